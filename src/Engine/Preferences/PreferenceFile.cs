@@ -41,6 +41,10 @@ internal static class PreferenceFile
                 {
                     throw new FormatException($"section {section.Name} is not an object");
                 }
+                if (section.Name is not (Ints or Floats or Strings))
+                {
+                    throw new FormatException($"unknown section {section.Name}");
+                }
                 foreach (var entry in section.Value.EnumerateObject())
                 {
                     result[entry.Name] = section.Name switch
