@@ -42,6 +42,12 @@ public sealed class SceneDirector
 
     public IEnumerable<string> BuilderNames => m_Builders.Keys;
 
+    /// <summary>Raised after a scene has been built and its creation hooks have run.</summary>
+    public event Action<Scene, LoadMode>? SceneLoaded;
+
+    /// <summary>Raised when a scene leaves the loaded list (its objects are no longer alive).</summary>
+    public event Action<Scene>? SceneUnloaded;
+
     internal Scene? KeptOrNull => m_Kept;
 
     internal List<Scene> LoadedList => m_Loaded;
@@ -223,6 +229,19 @@ public sealed class SceneDirector
         handle.Scene = built;
         handle.Progress = 1f;
         handle.IsDone = true;
+        Notify(() => SceneLoaded?.Invoke(built, handle.Mode), $"Scene-loaded listener of {built.Name}");
+    }
+
+    private void Notify(Action raise, string what)
+    {
+        try
+        {
+            raise();
+        }
+        catch (Exception ex)
+        {
+            m_World.ReportFault(what, ex);
+        }
     }
 
     private Scene Build(string name, Action<Scene>? builder)
@@ -263,5 +282,6 @@ public sealed class SceneDirector
             Active = m_Loaded.Count > 0 ? m_Loaded[0] : null;
         }
         m_World.Frames.MarkDirty();
+        Notify(() => SceneUnloaded?.Invoke(scene), $"Scene-unloaded listener of {scene.Name}");
     }
 }

@@ -162,6 +162,28 @@ public class SceneLoadTests
     }
 
     [Fact]
+    public void ListenersHearLoadsAfterTheCreationHooksAndUnloadsAsTheyHappen()
+    {
+        using var host = new HeadlessHost();
+        var record = new List<string>();
+        var scenes = host.World.Scenes;
+        scenes.Register("A", s => s.CreateRoot("X").AddComponent(new Probe { Record = record, Label = "x" }));
+        scenes.Register("B", _ => { });
+        scenes.SceneLoaded += (scene, mode) => record.Add($"loaded {scene.Name} {mode}");
+        scenes.SceneUnloaded += scene => record.Add($"unloaded {scene.Name}");
+
+        scenes.Load("A", LoadMode.Additive);
+        host.Step();
+        scenes.Load("B");
+        host.Step();
+
+        string[] perFrame = ["x.start", "x.frame", "x.late"];
+        Assert.Equal(
+            ["x.create", "x.enabled", "loaded A Additive", "unloaded A", "loaded B Single", "x.disabled", "x.destroyed"],
+            record.Where(r => !perFrame.Contains(r)));
+    }
+
+    [Fact]
     public void AScenesCreationHooksSeeTheWholeSceneAndTheSceneItself()
     {
         using var host = new HeadlessHost();
