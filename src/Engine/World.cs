@@ -38,6 +38,7 @@ public sealed class World
         options ??= new WorldOptions();
         m_Clock = options.Clock ?? new SystemClock();
         m_InputSource = options.Input ?? new SyntheticInput();
+        WallClock = options.WallClock ?? new SystemWallClock();
         Renderer = options.Renderer ?? NullRenderer.Instance;
         Audio = options.Audio ?? new SilentAudioDevice();
         App = options.App ?? AppServices.CreateDefault(options.Engine);
@@ -59,6 +60,9 @@ public sealed class World
     public static World? CurrentOrNull => s_Current.Value;
 
     public FrameTime Time { get; }
+
+    /// <summary>The date and time for stored timestamps (adverts, play dates).</summary>
+    public IWallClock WallClock { get; }
 
     public RandomSource Random { get; }
 

@@ -11,6 +11,9 @@ public sealed record WorldOptions
 {
     public IClock? Clock { get; init; }
 
+    /// <summary>Defaults to the machine's date and time.</summary>
+    public IWallClock? WallClock { get; init; }
+
     public IInputSource? Input { get; init; }
 
     public IRenderer? Renderer { get; init; }

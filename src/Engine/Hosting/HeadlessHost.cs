@@ -40,6 +40,7 @@ public sealed class HeadlessHost : IDisposable
         World = new World(new WorldOptions
         {
             Clock = Clock,
+            WallClock = new DerivedWallClock(Clock, options.StartDate),
             Input = Input,
             Renderer = renderer ?? NullRenderer.Instance,
             Audio = new SilentAudioDevice(),

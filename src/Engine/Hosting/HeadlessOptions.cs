@@ -19,6 +19,9 @@ public sealed record HeadlessOptions
     /// <summary>Throw after a step in which a hook, routine or handler threw (it is logged either way).</summary>
     public bool ThrowOnFault { get; init; } = true;
 
+    /// <summary>The wall-clock date at the first frame; it then moves with the fake clock.</summary>
+    public DateTime StartDate { get; init; } = new(2025, 4, 1, 12, 0, 0, DateTimeKind.Local);
+
     public int ScreenWidth { get; init; } = 540;
 
     public int ScreenHeight { get; init; } = 913;

@@ -178,7 +178,6 @@ public sealed class SceneDirector
         {
             return Active;
         }
-        Log.Info($"No scene is loaded; objects go to a new empty scene {UntitledSceneName}");
         var scene = Build(UntitledSceneName, null);
         Active = scene;
         return scene;
