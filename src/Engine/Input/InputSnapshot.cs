@@ -1,0 +1,47 @@
+using System.Numerics;
+using System.Text;
+
+namespace NekoRoulette.Engine.Input;
+
+/// <summary>
+/// What an input source reports at one sample: the held state, plus the presses and releases since the
+/// previous sample (so a press and release between two frames is not lost). Reused every frame.
+/// </summary>
+public sealed class InputSnapshot
+{
+    /// <summary>Pointer position in screen pixels, origin bottom-left, y up.</summary>
+    public Vector2 PointerPosition { get; set; }
+
+    public PointerButtons ButtonsHeld { get; set; }
+
+    public PointerButtons ButtonsPressed { get; set; }
+
+    public PointerButtons ButtonsReleased { get; set; }
+
+    /// <summary>Wheel movement since the last sample; positive away from the user.</summary>
+    public float Wheel { get; set; }
+
+    public List<Touch> Touches { get; } = [];
+
+    public KeySet KeysHeld { get; } = new();
+
+    public KeySet KeysPressed { get; } = new();
+
+    public KeySet KeysReleased { get; } = new();
+
+    /// <summary>Text typed since the last sample, as the platform composed it.</summary>
+    public StringBuilder Text { get; } = new();
+
+    public void Clear()
+    {
+        ButtonsHeld = PointerButtons.None;
+        ButtonsPressed = PointerButtons.None;
+        ButtonsReleased = PointerButtons.None;
+        Wheel = 0;
+        Touches.Clear();
+        KeysHeld.Clear();
+        KeysPressed.Clear();
+        KeysReleased.Clear();
+        Text.Clear();
+    }
+}

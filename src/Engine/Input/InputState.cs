@@ -1,0 +1,74 @@
+using System.Numerics;
+
+namespace NekoRoulette.Engine.Input;
+
+/// <summary>
+/// This frame's input. "Down" means pressed this frame, "Up" released this frame, the plain query held now.
+/// Positions are screen pixels with the origin at the bottom-left and y up.
+/// </summary>
+public sealed class InputState
+{
+    private readonly InputSnapshot m_Snapshot = new();
+    private readonly KeySet m_KeysBefore = new();
+    private readonly KeySet m_KeysDown = new();
+    private readonly KeySet m_KeysUp = new();
+    private readonly List<Touch> m_Touches = [];
+    private PointerButtons m_HeldBefore;
+    private PointerButtons m_Down;
+    private PointerButtons m_Up;
+    private bool m_Sampled;
+
+    public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>Pointer movement since the previous frame.</summary>
+    public Vector2 PointerDelta { get; private set; }
+
+    public float Wheel { get; private set; }
+
+    public int TouchCount => m_Touches.Count;
+
+    public IReadOnlyList<Touch> Touches => m_Touches;
+
+    /// <summary>Text typed this frame; empty when none.</summary>
+    public string TextTyped { get; private set; } = string.Empty;
+
+    /// <summary>The platform's back key went down this frame (Escape on the desktop).</summary>
+    public bool BackKeyDown => GetKeyDown(Key.Escape);
+
+    public bool GetButton(PointerButtons button) => (m_Snapshot.ButtonsHeld & button) != 0;
+
+    public bool GetButtonDown(PointerButtons button) => (m_Down & button) != 0;
+
+    public bool GetButtonUp(PointerButtons button) => (m_Up & button) != 0;
+
+    public Touch GetTouch(int index) => m_Touches[index];
+
+    public bool GetKey(Key key) => m_Snapshot.KeysHeld.Contains(key);
+
+    public bool GetKeyDown(Key key) => m_KeysDown.Contains(key);
+
+    public bool GetKeyUp(Key key) => m_KeysUp.Contains(key);
+
+    internal void Sample(IInputSource source)
+    {
+        var previousPosition = PointerPosition;
+        m_HeldBefore = m_Snapshot.ButtonsHeld;
+        m_KeysBefore.CopyFrom(m_Snapshot.KeysHeld);
+        m_Snapshot.Clear();
+        source.Sample(m_Snapshot);
+
+        var held = m_Snapshot.ButtonsHeld;
+        m_Down = m_Snapshot.ButtonsPressed | (held & ~m_HeldBefore);
+        m_Up = m_Snapshot.ButtonsReleased | (~held & m_HeldBefore);
+        m_KeysDown.SetEdges(m_Snapshot.KeysPressed, m_Snapshot.KeysHeld, m_KeysBefore);
+        m_KeysUp.SetEdges(m_Snapshot.KeysReleased, m_KeysBefore, m_Snapshot.KeysHeld);
+
+        PointerPosition = m_Snapshot.PointerPosition;
+        PointerDelta = m_Sampled ? PointerPosition - previousPosition : Vector2.Zero;
+        m_Sampled = true;
+        Wheel = m_Snapshot.Wheel;
+        m_Touches.Clear();
+        m_Touches.AddRange(m_Snapshot.Touches);
+        TextTyped = m_Snapshot.Text.Length == 0 ? string.Empty : m_Snapshot.Text.ToString();
+    }
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+using System.Text;
+
+namespace NekoRoulette.Engine.Input;
+
+/// <summary>
+/// Input driven by code, for tests and simulation. Presses and releases are events: a press and a
+/// release before the same frame both show in that frame. Touch phases Began and Moved turn
+/// Stationary after one sample; Ended and Canceled touches disappear after one sample.
+/// </summary>
+public sealed class SyntheticInput : IInputSource
+{
+    private readonly KeySet m_KeysHeld = new();
+    private readonly KeySet m_KeysPressed = new();
+    private readonly KeySet m_KeysReleased = new();
+    private readonly StringBuilder m_Text = new();
+    private readonly List<Touch> m_Touches = [];
+    private PointerButtons m_Held;
+    private PointerButtons m_Pressed;
+    private PointerButtons m_Released;
+    private float m_Wheel;
+
+    public Vector2 PointerPosition { get; private set; }
+
+    public void MovePointer(Vector2 position) => PointerPosition = position;
+
+    public void Press(PointerButtons button = PointerButtons.Left)
+    {
+        m_Held |= button;
+        m_Pressed |= button;
+    }
+
+    public void Release(PointerButtons button = PointerButtons.Left)
+    {
+        m_Held &= ~button;
+        m_Released |= button;
+    }
+
+    public void Scroll(float amount) => m_Wheel += amount;
+
+    public void KeyDown(Key key)
+    {
+        m_KeysHeld.Add(key);
+        m_KeysPressed.Add(key);
+    }
+
+    public void KeyUp(Key key)
+    {
+        m_KeysHeld.Remove(key);
+        m_KeysReleased.Add(key);
+    }
+
+    public void Type(string text) => m_Text.Append(text);
+
+    public void BeginTouch(int fingerId, Vector2 position, int tapCount = 1)
+    {
+        m_Touches.RemoveAll(t => t.FingerId == fingerId);
+        m_Touches.Add(new Touch(fingerId, position, Vector2.Zero, TouchPhase.Began, tapCount));
+    }
+
+    public void MoveTouch(int fingerId, Vector2 position) =>
+        Replace(fingerId, t => t with { DeltaPosition = position - t.Position, Position = position, Phase = TouchPhase.Moved });
+
+    public void EndTouch(int fingerId) => Replace(fingerId, t => t with { DeltaPosition = Vector2.Zero, Phase = TouchPhase.Ended });
+
+    public void Sample(InputSnapshot into)
+    {
+        into.PointerPosition = PointerPosition;
+        into.ButtonsHeld = m_Held;
+        into.ButtonsPressed = m_Pressed;
+        into.ButtonsReleased = m_Released;
+        into.Wheel = m_Wheel;
+        into.KeysHeld.CopyFrom(m_KeysHeld);
+        into.KeysPressed.CopyFrom(m_KeysPressed);
+        into.KeysReleased.CopyFrom(m_KeysReleased);
+        into.Text.Append(m_Text);
+        into.Touches.AddRange(m_Touches);
+
+        m_Pressed = PointerButtons.None;
+        m_Released = PointerButtons.None;
+        m_Wheel = 0;
+        m_KeysPressed.Clear();
+        m_KeysReleased.Clear();
+        m_Text.Clear();
+        m_Touches.RemoveAll(t => t.Phase is TouchPhase.Ended or TouchPhase.Canceled);
+        for (var i = 0; i < m_Touches.Count; i++)
+        {
+            m_Touches[i] = m_Touches[i] with { DeltaPosition = Vector2.Zero, Phase = TouchPhase.Stationary };
+        }
+    }
+
+    private void Replace(int fingerId, Func<Touch, Touch> change)
+    {
+        var i = m_Touches.FindIndex(t => t.FingerId == fingerId);
+        if (i >= 0)
+        {
+            m_Touches[i] = change(m_Touches[i]);
+        }
+    }
+}

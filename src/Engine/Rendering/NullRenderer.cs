@@ -1,0 +1,11 @@
+namespace NekoRoulette.Engine.Rendering;
+
+/// <summary>The headless renderer: draws nothing.</summary>
+public sealed class NullRenderer : IRenderer
+{
+    public static readonly NullRenderer Instance = new();
+
+    public void Draw(World world)
+    {
+    }
+}
