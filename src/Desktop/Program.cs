@@ -25,7 +25,7 @@ public static class Program
             return 0;
         }
         Log.AddProcessSink(new StandardErrorSink());
-        using var window = new DesktopWindow(parsed.Options, new PlaceholderScreen());
+        using var window = new DesktopWindow(parsed.Options, window => new PlaceholderScreen(window.Keys));
         window.Run();
         return window.ExitCode;
     }

@@ -113,6 +113,8 @@ public static class CommandLineParser
     {
         after = TimeSpan.Zero;
         if (!double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds)
+            || !double.IsFinite(seconds)
+            || seconds < 0
             || seconds > MaxScreenshotSeconds)
         {
             return false;

@@ -2,6 +2,7 @@ using FontStashSharp;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
 using NekoRoulette.Desktop.Hosting;
+using NekoRoulette.Desktop.Input;
 using NekoRoulette.Desktop.Rendering;
 using NekoRoulette.Engine.Logging;
 
@@ -15,16 +16,19 @@ public sealed class PlaceholderScreen : IFrameHost
     /// <summary>Heading size, in canvas units.</summary>
     public const float TextSize = 84f;
 
-    private KeyboardState m_PreviousKeys;
+    private readonly KeyPressLog m_Keys;
+
+    public PlaceholderScreen(KeyPressLog keys)
+    {
+        m_Keys = keys;
+    }
 
     public void Update(TimeSpan elapsed)
     {
-        var keys = Keyboard.GetState();
-        if (keys.IsKeyDown(Keys.Escape) && !m_PreviousKeys.IsKeyDown(Keys.Escape))
+        if (m_Keys.WasPressed(Keys.Escape))
         {
             Log.Info("Back key (Escape) pressed; the placeholder screen has nothing to go back to.");
         }
-        m_PreviousKeys = keys;
     }
 
     public void Draw(FrameContext frame)
@@ -48,5 +52,6 @@ public sealed class PlaceholderScreen : IFrameHost
 
     public void OnClosing()
     {
+        // Nothing to keep: the placeholder has no state worth saving.
     }
 }

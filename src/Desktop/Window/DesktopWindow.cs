@@ -4,6 +4,7 @@ using Microsoft.Xna.Framework.Graphics;
 using NekoRoulette.Desktop.Audio;
 using NekoRoulette.Desktop.CommandLine;
 using NekoRoulette.Desktop.Hosting;
+using NekoRoulette.Desktop.Input;
 using NekoRoulette.Desktop.Rendering;
 using NekoRoulette.Engine.Logging;
 
@@ -29,9 +30,8 @@ public sealed class DesktopWindow : Game
     private bool m_Resizing;
     private bool m_Closed;
 
-    public DesktopWindow(DesktopOptions options, IFrameHost host)
+    public DesktopWindow(DesktopOptions options, Func<DesktopWindow, IFrameHost> createHost)
     {
-        m_Host = host;
         m_Screenshot = options.ScreenshotPath is null ? null : new ScreenshotRequest(options.ScreenshotPath, options.ScreenshotAfter);
         m_Graphics = new GraphicsDeviceManager(this)
         {
@@ -46,7 +46,13 @@ public sealed class DesktopWindow : Game
         IsMouseVisible = true;
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
+        Window.KeyDown += (_, e) => Keys.KeyDown(e.Key);
+        Window.KeyUp += (_, e) => Keys.KeyUp(e.Key);
+        m_Host = createHost(this);
     }
+
+    /// <summary>Keys pressed since the last frame, for the host's update.</summary>
+    public KeyPressLog Keys { get; } = new();
 
     /// <summary>The process exit status once <see cref="Game.Run()"/> has returned.</summary>
     public int ExitCode { get; private set; }
@@ -73,6 +79,7 @@ public sealed class DesktopWindow : Game
     protected override void Update(GameTime gameTime)
     {
         m_Host.Update(gameTime.ElapsedGameTime);
+        Keys.NextFrame();
         base.Update(gameTime);
     }
 
