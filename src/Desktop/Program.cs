@@ -1,3 +1,4 @@
+using Microsoft.Xna.Framework.Graphics;
 using NekoRoulette.Desktop.CommandLine;
 using NekoRoulette.Desktop.Logging;
 using NekoRoulette.Desktop.Placeholder;
@@ -9,6 +10,7 @@ namespace NekoRoulette.Desktop;
 public static class Program
 {
     public const int UsageExitCode = 2;
+    public const int NoWindowExitCode = 3;
 
     public static int Main(string[] args)
     {
@@ -25,8 +27,17 @@ public static class Program
             return 0;
         }
         Log.AddProcessSink(new StandardErrorSink());
-        using var window = new DesktopWindow(parsed.Options, window => new PlaceholderScreen(window.Keys));
-        window.Run();
-        return window.ExitCode;
+        try
+        {
+            using var window = new DesktopWindow(parsed.Options, window => new PlaceholderScreen(window.Keys));
+            window.Run();
+            return window.ExitCode;
+        }
+        catch (NoSuitableGraphicsDeviceException e)
+        {
+            // Without a GL context there is nothing to draw on; say why in one line instead of a crash.
+            Log.Error($"No window could be opened: {e.Message} ({e.InnerException?.Message ?? "no detail"}). An X display with GLX and 24-bit colour is needed.");
+            return NoWindowExitCode;
+        }
     }
 }

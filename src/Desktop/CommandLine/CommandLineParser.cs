@@ -19,6 +19,9 @@ public static class CommandLineParser
           --screenshot FILE      Save the presented frame as a PNG file, then quit.
           --after SECONDS        With --screenshot: how long the window runs first (default 0).
 
+        Exit status: 0 done, 1 the screenshot could not be saved, 2 bad options,
+        3 no window could be opened (an X display with GLX is needed).
+
         """;
 
     /// <summary>Either the options or the reason they could not be read.</summary>

@@ -58,6 +58,8 @@ public sealed class GameProcess : IDisposable
         if (display is not null)
         {
             info.Environment["DISPLAY"] = display;
+            // Otherwise SDL quietly falls back to an offscreen driver when the display fails.
+            info.Environment["SDL_VIDEODRIVER"] = "x11";
         }
         info.Environment["XDG_DATA_HOME"] = Path.Combine(folder, "data");
         info.Environment["XDG_CONFIG_HOME"] = Path.Combine(folder, "config");

@@ -9,9 +9,11 @@ public static class RealWindow
     public sealed record Result(int ExitCode, Picture? Picture, string StandardError, string Transcript);
 
     /// <summary>Starts a server, or skips the calling test with the reason none could be started.</summary>
-    public static XvfbServer StartServerOrSkip()
+    public static XvfbServer StartServerOrSkip() => StartServerOrSkip(XvfbServer.Arguments);
+
+    public static XvfbServer StartServerOrSkip(IReadOnlyList<string> arguments)
     {
-        var server = XvfbServer.TryStart(out var reason);
+        var server = XvfbServer.TryStart(arguments, out var reason);
         Skip.If(server is null, $"No X server for the real-window test: {reason}");
         return server!;
     }

@@ -24,12 +24,18 @@ public sealed class XvfbServer : IDisposable
     /// <summary>The value for DISPLAY, such as ":3".</summary>
     public string Display { get; }
 
-    /// <summary>A 24-bit screen: Mesa's software GL finds no visual it can use on a 16-bit one.</summary>
+    /// <summary>
+    /// GLX must be on (the GL context needs it) and the screen 24-bit: a 16-bit one rounds the colours
+    /// the screenshots are checked for, and an 8-bit one gives no GL context at all.
+    /// </summary>
     public static IReadOnlyList<string> Arguments { get; } =
         ["-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp", "+extension", "GLX", "-noreset"];
 
     /// <summary>Starts a server, or says in <paramref name="reason"/> why none could be started.</summary>
-    public static XvfbServer? TryStart(out string reason)
+    public static XvfbServer? TryStart(out string reason) => TryStart(Arguments, out reason);
+
+    /// <summary>Starts a server with other arguments; they must still hold "-displayfd 1".</summary>
+    public static XvfbServer? TryStart(IReadOnlyList<string> arguments, out string reason)
     {
         var executable = ToolPath.Find("Xvfb");
         if (executable is null)
@@ -44,7 +50,7 @@ public sealed class XvfbServer : IDisposable
             RedirectStandardInput = true,
             UseShellExecute = false,
         };
-        foreach (var argument in Arguments)
+        foreach (var argument in arguments)
         {
             info.ArgumentList.Add(argument);
         }

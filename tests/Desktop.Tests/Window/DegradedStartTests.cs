@@ -21,6 +21,31 @@ public sealed class DegradedStartTests
     }
 
     [SkippableFact]
+    public void DisplayWithoutGlxEndsWithOneErrorLineAndStatusThree()
+    {
+        var arguments = XvfbServer.Arguments.Select(a => a == "+extension" ? "-extension" : a).ToList();
+        using var server = RealWindow.StartServerOrSkip(arguments);
+
+        var result = RealWindow.Screenshot(server, ["--after", "0.5"]);
+
+        Assert.True(result.ExitCode == 3, result.Transcript);
+        Assert.Null(result.Picture);
+        Assert.Contains(result.StandardError.Split('\n'), l => l.StartsWith("error: No window could be opened", StringComparison.Ordinal));
+        Assert.DoesNotContain("Unhandled exception", result.StandardError);
+    }
+
+    [SkippableFact]
+    public void UnwritableScreenshotEndsWithOneErrorLineAndStatusOne()
+    {
+        using var server = RealWindow.StartServerOrSkip();
+        using var run = GameProcess.Start(GameExecutable.Beside(), ["--screenshot", "/dev/null/out.png", "--after", "0.2"], server.Display);
+
+        Assert.True(run.WaitForExit(GameProcess.DefaultTimeout), run.Transcript());
+        Assert.True(run.ExitCode == 1, run.Transcript());
+        Assert.Contains(run.StandardError.Split('\n'), l => l.StartsWith("error: The screenshot could not be saved to /dev/null/out.png", StringComparison.Ordinal));
+    }
+
+    [SkippableFact]
     public void WindowRunsWithoutItsFontsAndLogsEachMissingFile()
     {
         using var server = RealWindow.StartServerOrSkip();
