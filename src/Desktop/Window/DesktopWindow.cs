@@ -123,6 +123,7 @@ public sealed class DesktopWindow : Game
         if (!m_Closed)
         {
             m_Closed = true;
+            Log.Info("Window closing.");
             m_Host.OnClosing();
         }
         base.OnExiting(sender, args);
