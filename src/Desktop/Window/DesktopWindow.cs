@@ -13,7 +13,7 @@ namespace NekoRoulette.Desktop.Window;
 /// <summary>
 /// The game window: a resizable portrait window that fills the reference canvas with the background,
 /// letterboxes it, and hands each frame to its <see cref="IFrameHost"/>. Escape is left to the host
-/// (it is the game's back key); only the close button ends the window.
+/// (it is the game's back key), so only the close button or a finished screenshot ends the window.
 /// </summary>
 public sealed class DesktopWindow : Game
 {
@@ -113,7 +113,8 @@ public sealed class DesktopWindow : Game
         if (!m_SinceFirstFrame.IsRunning)
         {
             m_SinceFirstFrame.Start();
-            var sinceLaunch = DateTime.Now - Process.GetCurrentProcess().StartTime;
+            using var process = Process.GetCurrentProcess();
+            var sinceLaunch = DateTime.Now - process.StartTime;
             Log.Info($"First frame presented {sinceLaunch.TotalMilliseconds:F0} ms after launch.");
         }
     }

@@ -30,6 +30,7 @@ public sealed record GameExecutable(string FileName, IReadOnlyList<string> Leadi
     /// <summary>
     /// Copies the built game into <paramref name="target"/> leaving out one folder under it (for
     /// example "assets/fonts"), so a test can run it without files that the shared build keeps.
+    /// File.Copy keeps the apphost's execute bit.
     /// </summary>
     public GameExecutable CopyWithout(string target, string leftOut)
     {
@@ -44,11 +45,6 @@ public sealed record GameExecutable(string FileName, IReadOnlyList<string> Leadi
             var destination = Path.Combine(target, Path.GetRelativePath(Folder, full));
             Directory.CreateDirectory(Path.GetDirectoryName(destination)!);
             File.Copy(full, destination, overwrite: true);
-        }
-        if (!OperatingSystem.IsWindows() && File.Exists(FileName) && FileName.StartsWith(Folder, StringComparison.Ordinal))
-        {
-            var copied = Path.Combine(target, Path.GetFileName(FileName));
-            File.SetUnixFileMode(copied, File.GetUnixFileMode(FileName));
         }
         return In(target);
     }
