@@ -3,7 +3,7 @@ using NekoRoulette.Desktop.Tests.Harness;
 
 namespace NekoRoulette.Desktop.Tests.Window;
 
-/// <summary>The look's colours as the guides give them, kept apart from the code under test.</summary>
+/// <summary>The look's colours written out again here, so a wrong colour in the code under test shows.</summary>
 internal static class Colours
 {
     public static readonly Color Cream = new(0xFF, 0xF4, 0xE6);
