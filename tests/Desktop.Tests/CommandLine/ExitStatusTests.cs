@@ -1,0 +1,25 @@
+using NekoRoulette.Desktop.Tests.Harness;
+
+namespace NekoRoulette.Desktop.Tests.CommandLine;
+
+/// <summary>The real executable, with no display: these all end before a window is made.</summary>
+public sealed class ExitStatusTests
+{
+    [Theory]
+    [InlineData(new[] { "--help" }, 0, true)]
+    [InlineData(new[] { "--bogus" }, 2, false)]
+    [InlineData(new[] { "--window", "10x10" }, 2, false)]
+    [InlineData(new[] { "--screenshot", "a.png", "--after", "soon" }, 2, false)]
+    [InlineData(new[] { "--after", "1" }, 2, false)]
+    public void OptionsThatEndAtOnceExitWithTheirStatusAndShowTheUsage(string[] arguments, int status, bool onStandardOutput)
+    {
+        using var run = GameProcess.Start(GameExecutable.Beside(), arguments, display: null);
+
+        Assert.True(run.WaitForExit(GameProcess.DefaultTimeout), run.Transcript());
+        Assert.True(run.ExitCode == status, run.Transcript());
+        var shown = onStandardOutput ? run.StandardOutput : run.StandardError;
+        var other = onStandardOutput ? run.StandardError : run.StandardOutput;
+        Assert.Contains("Usage: NekoRoulette", shown);
+        Assert.DoesNotContain("Usage:", other);
+    }
+}
