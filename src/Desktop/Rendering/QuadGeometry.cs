@@ -19,6 +19,12 @@ public static class QuadGeometry
         var topLeft = Map(world, new Vector2(local.XMin, local.YMax), layout);
         var topRight = Map(world, new Vector2(local.XMax, local.YMax), layout);
         var bottomLeft = Map(world, new Vector2(local.XMin, local.YMin), layout);
+        PlaceCorners(topLeft, topRight, bottomLeft, sourceWidth, sourceHeight, ref item);
+    }
+
+    /// <summary>Fills the placement fields from where three corners of the source land in window pixels.</summary>
+    public static void PlaceCorners(XnaVector2 topLeft, XnaVector2 topRight, XnaVector2 bottomLeft, float sourceWidth, float sourceHeight, ref DrawItem item)
+    {
         var across = topRight - topLeft;
         var down = bottomLeft - topLeft;
         item.Effects = SpriteEffects.None;
