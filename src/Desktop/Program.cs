@@ -1,9 +1,9 @@
 using Microsoft.Xna.Framework.Graphics;
 using NekoRoulette.Desktop.CommandLine;
-using NekoRoulette.Desktop.Logging;
-using NekoRoulette.Desktop.Placeholder;
+using NekoRoulette.Desktop.Hosting;
 using NekoRoulette.Desktop.Window;
 using NekoRoulette.Engine.Logging;
+using NekoRoulette.Engine.Platform;
 
 namespace NekoRoulette.Desktop;
 
@@ -26,10 +26,10 @@ public static class Program
             Console.Out.Write(CommandLineParser.Usage);
             return 0;
         }
-        Log.AddProcessSink(new StandardErrorSink());
+        Log.AddProcessSink(new StandardErrorSink(LogLevel.Info));
         try
         {
-            using var window = new DesktopWindow(parsed.Options, window => new PlaceholderScreen(window.Keys));
+            using var window = new DesktopWindow(parsed.Options, window => new EngineFrameHost(window.Keys, new EngineOptions()));
             window.Run();
             return window.ExitCode;
         }

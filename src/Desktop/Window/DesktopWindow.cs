@@ -15,7 +15,7 @@ namespace NekoRoulette.Desktop.Window;
 /// letterboxes it, and hands each frame to its <see cref="IFrameHost"/>. Escape is left to the host
 /// (it is the game's back key), so only the close button or a finished screenshot ends the window.
 /// </summary>
-public sealed class DesktopWindow : Game
+public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
 {
     public const string Caption = "ポムポロン";
 
@@ -54,7 +54,7 @@ public sealed class DesktopWindow : Game
     /// <summary>Keys pressed since the last frame, for the host's update.</summary>
     public KeyPressLog Keys { get; } = new();
 
-    /// <summary>The process exit status once <see cref="Game.Run()"/> has returned.</summary>
+    /// <summary>The process exit status once <see cref="Microsoft.Xna.Framework.Game.Run()"/> has returned.</summary>
     public int ExitCode { get; private set; }
 
     /// <summary>Whether a sound device opened at start; without one the game runs silent.</summary>

@@ -1,3 +1,4 @@
+
 using NekoRoulette.Desktop.Placeholder;
 using NekoRoulette.Desktop.Rendering;
 using NekoRoulette.Engine.Logging;
@@ -67,7 +68,7 @@ public sealed class FontLibraryTests : IDisposable
     [InlineData(FontLibrary.BoldFile)]
     public void MiguHasEveryGlyphOfThePlaceholderLine(string file)
     {
-        var missing = MissingGlyphs(Path.Combine(FontLibrary.DefaultFolder, file), PlaceholderScreen.Text);
+        var missing = MissingGlyphs(Path.Combine(FontLibrary.DefaultFolder, file), PlaceholderScene.Text);
 
         Assert.Empty(missing);
     }

@@ -21,6 +21,6 @@ public sealed class CloseButtonTests
 
         Assert.True(run.WaitForExit(GameProcess.DefaultTimeout), run.Transcript());
         Assert.True(run.ExitCode == 0, run.Transcript());
-        Assert.Contains("info: Window closing.", run.StandardError.Split('\n'));
+        Assert.Contains("Window closing.", LoggedLines.Infos(run.StandardError));
     }
 }

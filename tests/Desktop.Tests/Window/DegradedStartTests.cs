@@ -30,7 +30,7 @@ public sealed class DegradedStartTests
 
         Assert.True(result.ExitCode == 3, result.Transcript);
         Assert.Null(result.Picture);
-        Assert.Contains(result.StandardError.Split('\n'), l => l.StartsWith("error: No window could be opened", StringComparison.Ordinal));
+        Assert.Contains(LoggedLines.Errors(result.StandardError), l => l.StartsWith("No window could be opened", StringComparison.Ordinal));
         Assert.DoesNotContain("Unhandled exception", result.StandardError);
     }
 
@@ -42,7 +42,7 @@ public sealed class DegradedStartTests
 
         Assert.True(run.WaitForExit(GameProcess.DefaultTimeout), run.Transcript());
         Assert.True(run.ExitCode == 1, run.Transcript());
-        Assert.Contains(run.StandardError.Split('\n'), l => l.StartsWith("error: The screenshot could not be saved to /dev/null/out.png", StringComparison.Ordinal));
+        Assert.Contains(LoggedLines.Errors(run.StandardError), l => l.StartsWith("The screenshot could not be saved to /dev/null/out.png", StringComparison.Ordinal));
     }
 
     [SkippableFact]
@@ -59,7 +59,7 @@ public sealed class DegradedStartTests
             Assert.True(result.ExitCode == 0, result.Transcript);
             foreach (var file in new[] { "migu-1c-regular.ttf", "migu-1c-bold.ttf", "ipaexg.ttf" })
             {
-                Assert.Contains(result.StandardError.Split('\n'), l => l.StartsWith("error:", StringComparison.Ordinal) && l.Contains(file, StringComparison.Ordinal));
+                Assert.Contains(LoggedLines.Errors(result.StandardError), l => l.Contains(file, StringComparison.Ordinal));
             }
             var picture = result.Picture ?? throw new Xunit.Sdk.XunitException($"No screenshot.\n{result.Transcript}");
             var whole = new Rectangle(0, 0, picture.Width, picture.Height);
