@@ -1,35 +1,42 @@
-using FontStashSharp;
-using Microsoft.Xna.Framework;
+using NekoRoulette.Desktop.Gallery;
 using NekoRoulette.Desktop.Input;
-using NekoRoulette.Desktop.Placeholder;
 using NekoRoulette.Desktop.Rendering;
 using NekoRoulette.Engine;
 using NekoRoulette.Engine.Logging;
 using NekoRoulette.Engine.Platform;
 using NekoRoulette.Engine.Scenes;
+using NekoRoulette.Engine.Ui;
 
 namespace NekoRoulette.Desktop.Hosting;
 
 /// <summary>
 /// Runs the engine inside the window: one world tick per window update, driven by the window's frame time,
-/// and the captions gathered in the tick drawn afterwards.
+/// and the frame the renderer recorded in the tick replayed afterwards.
 /// </summary>
 public sealed class EngineFrameHost : IFrameHost
 {
+    /// <summary>Names a developer scene to show instead of the placeholder ("WidgetGallery").</summary>
+    public const string SceneVariable = "NEKOROULETTE_SCENE";
+
     private readonly SteppedClock m_Clock = new();
-    private readonly CaptionCollector m_Captions = new();
+    private readonly UiRenderer m_Renderer = new();
     private readonly KeyPressLog m_Keys;
     private readonly World m_World;
+    private DrawTarget? m_Target;
     private bool m_Closed;
 
     public EngineFrameHost(KeyPressLog keys, EngineOptions engineOptions)
     {
         m_Keys = keys;
-        m_World = new World(new WorldOptions { Clock = m_Clock, Renderer = m_Captions, Engine = engineOptions });
+        var assets = new FolderAssetStore(Path.Combine(AppContext.BaseDirectory, "assets"));
+        m_World = new World(new WorldOptions { Clock = m_Clock, Renderer = m_Renderer, Assets = assets, Engine = engineOptions });
+        m_World.Scenes.SceneLoaded += (_, _) => m_Renderer.ReportNextFrame();
         PlaceholderScene.Register(m_World);
+        WidgetGalleryScene.Register(m_World);
+        var asked = Environment.GetEnvironmentVariable(SceneVariable);
         using (m_World.MakeCurrent())
         {
-            m_World.Scenes.Load(PlaceholderScene.Name, LoadMode.Single);
+            m_World.Scenes.Load(asked == WidgetGalleryScene.Name ? WidgetGalleryScene.Name : PlaceholderScene.Name, LoadMode.Single);
         }
     }
 
@@ -48,29 +55,10 @@ public sealed class EngineFrameHost : IFrameHost
 
     public void Draw(FrameContext frame)
     {
-        var fonts = frame.Fonts.Regular;
-        var layout = frame.Layout;
-        if (fonts is null || m_Captions.Captions.Count == 0)
-        {
-            return;
-        }
-        frame.SpriteBatch.Begin();
-        var y = layout.Viewport.Center.Y - (m_Captions.Captions.Count - 1) * layout.PixelSize(120f) / 2f;
-        foreach (var caption in m_Captions.Captions)
-        {
-            // Rasterised at the window's pixel size rather than scaled, so the glyphs stay crisp.
-            var pixelSize = MathF.Round(layout.PixelSize(caption.Size));
-            if (pixelSize < 1f)
-            {
-                continue;
-            }
-            var font = fonts.GetFont(pixelSize);
-            var size = font.MeasureString(caption.Text);
-            var position = new Vector2(MathF.Round(layout.Viewport.Center.X - size.X / 2f), MathF.Round(y - size.Y / 2f));
-            frame.SpriteBatch.DrawString(font, caption.Text, position, Palette.Outline);
-            y += layout.PixelSize(120f);
-        }
-        frame.SpriteBatch.End();
+        var parameters = frame.GraphicsDevice.PresentationParameters;
+        m_Renderer.SetWindow(parameters.BackBufferWidth, parameters.BackBufferHeight, frame.Fonts);
+        m_Target ??= new DrawTarget(frame.GraphicsDevice, frame.SpriteBatch, frame.Pixel, m_Renderer.Textures, frame.Fonts);
+        m_Renderer.Replay(m_Target);
     }
 
     public void OnClosing()
@@ -84,5 +72,6 @@ public sealed class EngineFrameHost : IFrameHost
         {
             m_World.Shutdown();
         }
+        m_Renderer.Dispose();
     }
 }

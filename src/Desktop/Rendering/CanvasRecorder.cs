@@ -1,4 +1,3 @@
-using Microsoft.Xna.Framework;
 using NekoRoulette.Engine.Objects;
 using NekoRoulette.Engine.Ui;
 using Matrix4x4 = System.Numerics.Matrix4x4;
