@@ -97,7 +97,15 @@ public static class WidgetGalleryScene
         var dropdownObject = Place(canvas, "Dropdown", L.Dropdown);
         var background = Panel(dropdownObject, GalleryColours.Panel);
         var caption = Text(Fill(dropdownObject, "Caption", 24f), string.Empty, 56f, GalleryColours.Outline, TextAlignment.MiddleLeft);
-        var dropdown = dropdownObject.AddComponent(new Dropdown { TargetGraphic = background, CaptionText = caption, ItemTextColor = GalleryColours.Outline, SelectedItemColor = GalleryColours.Calm.WithAlpha(0.35f) });
+        var dropdown = dropdownObject.AddComponent(new Dropdown
+        {
+            TargetGraphic = background,
+            CaptionText = caption,
+            ListSprite = background.Sprite,
+            ItemColor = UiColor.Clear,
+            ItemTextColor = GalleryColours.Outline,
+            SelectedItemColor = GalleryColours.Calm.WithAlpha(0.35f),
+        });
         dropdown.Options.AddRange(["ふつう", "はやい", "とてもはやい"]);
         dropdown.RefreshShownValue();
         dropdownObject.AddComponent<OpenOnStart>();

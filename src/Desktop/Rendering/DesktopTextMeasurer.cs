@@ -54,8 +54,9 @@ public sealed class DesktopTextMeasurer : ITextMeasurer
         return (m_Fonts.MetricsFor(bold)?.Ascent(0, pixels) ?? pixels) / PixelsPerUnit;
     }
 
+    /// <summary>With no font at all no text is drawn, so nothing is missing either: no boxes then.</summary>
     public bool HasGlyph(Rune character) =>
-        IsControl(character) || (m_Fonts.MetricsFor(false)?.HasGlyph(character.Value) ?? false);
+        IsControl(character) || (m_Fonts.MetricsFor(false)?.HasGlyph(character.Value) ?? true);
 
     /// <summary>Pixels from the top of a drawn run to its baseline: the ascent of the font of its first glyph.</summary>
     public int RunAscentPixels(string text, int pixelSize, bool bold)
