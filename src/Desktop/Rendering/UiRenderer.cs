@@ -76,6 +76,13 @@ public sealed class UiRenderer : IRenderer, IDisposable
         {
             world.TextMeasurer = m_Measurer;
         }
+        Record(world, world.Ui.Immediate.Run(m_Window.X, m_Window.Y));
+    }
+
+    /// <summary>Records the canvases and the given immediate-mode commands; the engine's own passes are left out.</summary>
+    internal void Record(World world, IReadOnlyList<DrawCommand> immediate)
+    {
+        m_List.Clear();
         m_OnTop.Clear();
         var canvases = world.Ui.Canvases;
         for (var i = 0; i < canvases.Count; i++)
@@ -92,7 +99,7 @@ public sealed class UiRenderer : IRenderer, IDisposable
             }
             m_Canvases.Record(canvas);
         }
-        m_Immediate.Record(world.Ui.Immediate.Run(m_Window.X, m_Window.Y));
+        m_Immediate.Record(immediate);
         for (var i = 0; i < m_OnTop.Count; i++)
         {
             m_Canvases.Record(m_OnTop[i]);
