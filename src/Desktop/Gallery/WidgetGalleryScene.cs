@@ -102,6 +102,7 @@ public static class WidgetGalleryScene
             TargetGraphic = background,
             CaptionText = caption,
             ListSprite = background.Sprite,
+            ItemSprite = background.Sprite,
             ItemColor = UiColor.Clear,
             ItemTextColor = GalleryColours.Outline,
             SelectedItemColor = GalleryColours.Calm.WithAlpha(0.35f),

@@ -232,4 +232,57 @@ public sealed class UiRendererTests : IDisposable
         Assert.True(m_Ui.Renderer.List.Count >= 40, $"Only {m_Ui.Renderer.List.Count} draws were recorded.");
         Assert.Equal(0, allocated);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void FieldBeingEditedShowsItsSelectionUnderTheTextOrItsCaretOverIt(bool select)
+    {
+        var field = Child(m_Ui.Canvas("Canvas"), "Field", 720, 1218, 800, 120);
+        var shown = Child(field, "Text", 400, 60, 760, 100).AddComponent(new RichText { Text = "ねこルーレット", FontSize = 56f, RichTextEnabled = false });
+        var caretColour = new UiColor(1f, 0f, 1f);
+        var selectionColour = new UiColor(0f, 1f, 1f);
+        var input = field.AddComponent(new TextInput { TextComponent = shown, Text = shown.Text, CaretColor = caretColour, SelectionColor = selectionColour, CaretBlinkSeconds = 0f });
+        m_Ui.Draw();
+
+        input.Focus();
+        input.MoveCaret(2);
+        if (select)
+        {
+            input.MoveCaret(5, extendSelection: true);
+        }
+        m_Ui.Draw();
+
+        var items = m_Ui.Items.ToList();
+        var firstText = items.FindIndex(i => i.Kind == DrawKind.Text);
+        var selection = items.FindIndex(i => i.Color == Opaque(selectionColour));
+        var caret = items.FindIndex(i => i.Color == Opaque(caretColour));
+        if (select)
+        {
+            Assert.InRange(selection, 0, firstText - 1);
+            Assert.Equal(-1, caret);
+        }
+        else
+        {
+            Assert.True(caret > firstText, $"caret at {caret}, text at {firstText}");
+            Assert.Equal(-1, selection);
+        }
+    }
+
+    [Fact]
+    public void MissingPictureIsLoggedOnceAndDrawsNothing()
+    {
+        using var textures = new TextureStore();
+        using var log = NekoRoulette.Engine.Logging.Log.Capture();
+        var slot = textures.SlotFor(Path.Combine(Path.GetTempPath(), "neko-no-such-picture.png"));
+
+        // A missing file fails before the device is needed.
+        var first = textures.Get(slot, null!, null!);
+        var second = textures.Get(slot, null!, null!);
+
+        Assert.Null(first);
+        Assert.Null(second);
+        Assert.Equal(slot, textures.SlotFor(Path.Combine(Path.GetTempPath(), "neko-no-such-picture.png")));
+        Assert.Single(log.Errors, e => e.Contains("neko-no-such-picture.png", StringComparison.Ordinal));
+    }
 }
