@@ -278,6 +278,24 @@ public class TextInputTests
     }
 
     [Fact]
+    public void ALineLongerThanTheFieldSlidesToKeepTheCaretInside()
+    {
+        using var host = UiFixture.Host();
+        var field = Field(host);
+
+        UiFixture.Type(host, new string('x', 70));
+        var atEnd = field.CompositionRect;
+        host.PressKey(Key.Home);
+        var atStart = field.CompositionRect;
+        host.PressKey(Key.Enter);
+
+        // The field spans canvas x 100..1100; 70 characters are 1400 wide.
+        Assert.InRange(atEnd.Center.X, 1000f, 1100f);
+        Assert.Equal(100f, atStart.Center.X, 3);
+        Assert.Equal(600f, UiGeometry.WorldBounds(field.TextComponent!.Rect).Center.X, 3);
+    }
+
+    [Fact]
     public void SettingTheTextFromCodeCutsItToTheLimitAndRaisesOneChange()
     {
         using var host = UiFixture.Host();

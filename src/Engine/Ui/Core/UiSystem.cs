@@ -100,8 +100,10 @@ public sealed class UiSystem
             return;
         }
         Canvas? canvas = null;
-        foreach (var c in obj.Components)
+        var components = obj.m_Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c is Canvas { IsAlive: true, Enabled: true } found)
             {
                 canvas = found;
@@ -116,8 +118,9 @@ public sealed class UiSystem
         {
             Visit(t.GetChild(i));
         }
-        foreach (var c in obj.Components)
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (!c.IsAlive || !c.IsEnabledSelf)
             {
                 continue;

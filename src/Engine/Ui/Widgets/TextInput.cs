@@ -22,6 +22,8 @@ public sealed class TextInput : Selectable, IPointerPressHandler, IPointerReleas
     private readonly TextInputKeys m_Keys = new();
     private char? m_PendingHigh;
     private float m_BlinkStart;
+    private float m_TextScroll;
+    private Vector2? m_TextHome;
 
     public string Text
     {
@@ -137,6 +139,8 @@ public sealed class TextInput : Selectable, IPointerPressHandler, IPointerReleas
         IsFocused = false;
         m_PendingHigh = null;
         m_Buffer.MoveTo(m_Buffer.Caret, extend: false);
+        m_TextScroll = 0f;
+        ApplyTextScroll();
         if (m_Object is not null && ReferenceEquals(World.Ui.FocusedInput, this))
         {
             World.Ui.SetFocus(null);
@@ -225,7 +229,11 @@ public sealed class TextInput : Selectable, IPointerPressHandler, IPointerReleas
         return true;
     }
 
-    public void OnDrag(PointerEvent pointer) => MoveCaret(IndexAt(pointer.CanvasPosition), extendSelection: true);
+    public void OnDrag(PointerEvent pointer)
+    {
+        MoveCaret(IndexAt(pointer.CanvasPosition), extendSelection: true);
+        KeepCaretInView();
+    }
 
     public void OnEndDrag(PointerEvent pointer)
     {
@@ -287,6 +295,7 @@ public sealed class TextInput : Selectable, IPointerPressHandler, IPointerReleas
             Refresh();
             OnValueChanged.Invoke(Text);
         }
+        KeepCaretInView();
         if (endEdit)
         {
             EndEdit();
@@ -402,6 +411,40 @@ public sealed class TextInput : Selectable, IPointerPressHandler, IPointerReleas
         }
         var line = layout.Lines[target];
         return layout.GetIndexAt(new Vector2(caret.Bottom.X, line.Top - (line.Height / 2f)));
+    }
+
+    /// <summary>A single line longer than the field slides sideways so the caret stays inside it.</summary>
+    private void KeepCaretInView()
+    {
+        if (TextComponent is null || LineType != TextInputLineType.SingleLine)
+        {
+            return;
+        }
+        var area = TextComponent.Rect.LocalRect;
+        var layout = TextComponent.Layout;
+        var caretX = layout.GetCaret(m_Buffer.Caret).Bottom.X;
+        if (caretX > area.XMax + m_TextScroll)
+        {
+            m_TextScroll = caretX - area.XMax;
+        }
+        else if (caretX < area.XMin + m_TextScroll)
+        {
+            m_TextScroll = caretX - area.XMin;
+        }
+        var endX = layout.GetCaret(m_Buffer.Text.Length).Bottom.X + CaretWidth;
+        m_TextScroll = Math.Clamp(m_TextScroll, 0f, MathF.Max(0f, endX - area.XMax));
+        ApplyTextScroll();
+    }
+
+    private void ApplyTextScroll()
+    {
+        if (TextComponent is null)
+        {
+            return;
+        }
+        var rect = TextComponent.Rect;
+        m_TextHome ??= rect.AnchoredPosition;
+        rect.AnchoredPosition = m_TextHome.Value - new Vector2(m_TextScroll, 0f);
     }
 
     private static Rect LocalToCanvas(RichText text, Rect local)
