@@ -71,6 +71,8 @@ public sealed class TapRouter
             }
             return;
         }
+        // Layout may have changed since the last drawing step; hits must see where things are now.
+        m_Ui.Refresh();
         var hit = HitTest(canvas);
         m_Event.Hit = hit?.Target;
 
