@@ -190,6 +190,28 @@ public class TextInputTests
     }
 
     [Fact]
+    public void InAMultiLineFieldHomeEndUpAndDownWorkByLine()
+    {
+        using var host = UiFixture.Host();
+        var field = Field(host, TextInputLineType.MultiLine);
+        UiFixture.Type(host, "ab\ncdefg");
+
+        host.PressKey(Key.Up);
+        var up = field.CaretIndex;
+        host.PressKey(Key.Home);
+        var home = field.CaretIndex;
+        host.PressKey(Key.Right);
+        host.PressKey(Key.Down);
+        var down = field.CaretIndex;
+        UiFixture.Chord(host, Key.LeftShift, Key.End);
+
+        Assert.Equal(2, up);
+        Assert.Equal(0, home);
+        Assert.Equal(4, down);
+        Assert.Equal("defg", field.SelectedText);
+    }
+
+    [Fact]
     public void EnterEndsASingleLineEditOnce()
     {
         using var host = UiFixture.Host();

@@ -106,6 +106,9 @@ public sealed class TextInput : Selectable, IPointerPressHandler, IPointerReleas
 
     public UiEvent<string> OnValueChanged { get; } = new();
 
+    /// <summary>The shown layout when lines can be moved between; none for a single line.</summary>
+    private TextLayout? MultiLineLayout => LineType == TextInputLineType.MultiLine ? TextComponent?.Layout : null;
+
     public UiEvent<string> OnEndEdit { get; } = new();
 
     /// <summary>Where the input method's window should go: the caret's rectangle in canvas units.</summary>
@@ -273,10 +276,10 @@ public sealed class TextInput : Selectable, IPointerPressHandler, IPointerReleas
                 case Key.Delete: changed |= m_Buffer.Delete(); break;
                 case Key.Left: m_Buffer.MoveLeft(shift); break;
                 case Key.Right: m_Buffer.MoveRight(shift); break;
-                case Key.Home: m_Buffer.MoveTo(LineEdge(start: true), shift); break;
-                case Key.End: m_Buffer.MoveTo(LineEdge(start: false), shift); break;
-                case Key.Up: m_Buffer.MoveTo(VerticalNeighbour(-1), shift); break;
-                case Key.Down: m_Buffer.MoveTo(VerticalNeighbour(1), shift); break;
+                case Key.Home: m_Buffer.MoveTo(MultiLineLayout is { } h ? TextCaretMoves.LineEdge(h, CaretIndex, Text.Length, start: true) : 0, shift); break;
+                case Key.End: m_Buffer.MoveTo(MultiLineLayout is { } e ? TextCaretMoves.LineEdge(e, CaretIndex, Text.Length, start: false) : Text.Length, shift); break;
+                case Key.Up: m_Buffer.MoveTo(MultiLineLayout is { } u ? TextCaretMoves.VerticalNeighbour(u, CaretIndex, Text.Length, -1) : 0, shift); break;
+                case Key.Down: m_Buffer.MoveTo(MultiLineLayout is { } d ? TextCaretMoves.VerticalNeighbour(d, CaretIndex, Text.Length, 1) : Text.Length, shift); break;
                 case Key.Enter: endEdit = LineType == TextInputLineType.SingleLine; break;
             }
         }
@@ -374,43 +377,6 @@ public sealed class TextInput : Selectable, IPointerPressHandler, IPointerReleas
             return Text.Length;
         }
         return TextComponent.Layout.GetIndexAt(UiGeometry.ToLocal(TextComponent.Rect, canvasPoint));
-    }
-
-    private int LineEdge(bool start)
-    {
-        if (LineType == TextInputLineType.SingleLine || TextComponent is null)
-        {
-            return start ? 0 : Text.Length;
-        }
-        var layout = TextComponent.Layout;
-        var line = layout.GetCaret(m_Buffer.Caret).Line;
-        if (line >= layout.Lines.Count)
-        {
-            return start ? 0 : Text.Length;
-        }
-        var l = layout.Lines[line];
-        return start ? l.Start : l.Start + l.Length;
-    }
-
-    private int VerticalNeighbour(int direction)
-    {
-        if (LineType == TextInputLineType.SingleLine || TextComponent is null)
-        {
-            return direction < 0 ? 0 : Text.Length;
-        }
-        var layout = TextComponent.Layout;
-        var caret = layout.GetCaret(m_Buffer.Caret);
-        var target = caret.Line + direction;
-        if (target < 0)
-        {
-            return 0;
-        }
-        if (target >= layout.Lines.Count)
-        {
-            return Text.Length;
-        }
-        var line = layout.Lines[target];
-        return layout.GetIndexAt(new Vector2(caret.Bottom.X, line.Top - (line.Height / 2f)));
     }
 
     /// <summary>A single line longer than the field slides sideways so the caret stays inside it.</summary>
