@@ -1,6 +1,7 @@
 using System.Numerics;
 using NekoRoulette.Engine.Hosting;
 using NekoRoulette.Engine.Logging;
+using NekoRoulette.Engine.Objects;
 using NekoRoulette.Engine.Ui;
 
 namespace NekoRoulette.Engine.Tests.Ui;
@@ -195,6 +196,31 @@ public class TapRoutingTests
 
         Assert.True(heldFrames);
         Assert.Equal(["down 2", "up 2", "click 2"], events);
+    }
+
+    /// <summary>Opens the link under a click on its text, as a link helper beside a rich text does.</summary>
+    private sealed class LinkOpener : Behaviour, IPointerClickHandler
+    {
+        public List<string?> Opened { get; } = [];
+
+        public void OnPointerClick(PointerEvent pointer) =>
+            Opened.Add(SceneObject.GetComponent<RichText>()!.FindLinkAt(pointer.CanvasPosition));
+    }
+
+    [Fact]
+    public void AClickOnARichTextReachesItsHandlerWithThePointerInCanvasUnits()
+    {
+        using var host = UiFixture.Host();
+        var canvas = UiFixture.Canvas(host, "Canvas");
+        var box = UiFixture.Box(canvas, "Credits", 0, 1000, 1440, 100);
+        box.AddComponent(new RichText { Text = "<link=\"https://fonts.example/\">Migu</link> and more", FontSize = 40 });
+        var opener = box.AddComponent<LinkOpener>();
+
+        // "Migu" spans x 0..80 on the line's baseline, the line's top at y 1100.
+        host.Tap(new Vector2(40, 1080));
+        host.Tap(new Vector2(300, 1080));
+
+        Assert.Equal(["https://fonts.example/", null], opener.Opened);
     }
 
     [Fact]

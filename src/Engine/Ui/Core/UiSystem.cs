@@ -4,9 +4,9 @@ namespace NekoRoulette.Engine.Ui;
 
 /// <summary>
 /// The world's UI: the canvas-space mapping for the current screen size, the canvases in draw order, the tap
-/// router, the focused text field and the immediate-mode pass. <see cref="Refresh"/> runs in the input step
-/// (before taps are routed) and again before drawing: it collects the canvases, lays top canvases over the
-/// reference area, and applies layout groups and scroll views.
+/// router, the focused text field and the immediate-mode pass. <see cref="Refresh"/> runs before drawing and,
+/// in frames with a press, release or wheel movement, before taps are routed: it collects the canvases, lays
+/// top canvases over the reference area, and applies layout groups and scroll views.
 /// </summary>
 public sealed class UiSystem
 {
@@ -49,11 +49,7 @@ public sealed class UiSystem
         SortByDrawOrder(m_Canvases);
     }
 
-    internal void RouteInput()
-    {
-        Refresh();
-        Router.Route(World.Input);
-    }
+    internal void RouteInput() => Router.Route(World.Input);
 
     internal void SetFocus(TextInput? input)
     {
@@ -100,8 +96,10 @@ public sealed class UiSystem
             return;
         }
         Canvas? canvas = null;
-        foreach (var c in obj.Components)
+        var components = obj.m_Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c is Canvas { IsAlive: true, Enabled: true } found)
             {
                 canvas = found;
@@ -116,8 +114,9 @@ public sealed class UiSystem
         {
             Visit(t.GetChild(i));
         }
-        foreach (var c in obj.Components)
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (!c.IsAlive || !c.IsEnabledSelf)
             {
                 continue;

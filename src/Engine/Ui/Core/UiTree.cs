@@ -11,8 +11,10 @@ public static class UiTree
         var alpha = 1f;
         for (var t = target.Transform; t is not null; t = t.Parent)
         {
-            foreach (var c in t.SceneObject.Components)
+            var components = t.SceneObject.m_Components;
+            for (var i = 0; i < components.Count; i++)
             {
+                var c = components[i];
                 if (c is CanvasGroup { IsAlive: true, Enabled: true } group)
                 {
                     alpha *= group.Alpha;
@@ -27,8 +29,10 @@ public static class UiTree
     {
         for (var t = target.Transform; t is not null; t = t.Parent)
         {
-            foreach (var c in t.SceneObject.Components)
+            var components = t.SceneObject.m_Components;
+            for (var i = 0; i < components.Count; i++)
             {
+                var c = components[i];
                 if (c is CanvasGroup { IsAlive: true, Enabled: true, Interactable: false })
                 {
                     return false;
@@ -43,8 +47,10 @@ public static class UiTree
     {
         for (var t = target.Transform; t is not null; t = t.Parent)
         {
-            foreach (var c in t.SceneObject.Components)
+            var components = t.SceneObject.m_Components;
+            for (var i = 0; i < components.Count; i++)
             {
+                var c = components[i];
                 if (c is CanvasGroup { IsAlive: true, Enabled: true, BlocksTaps: false })
                 {
                     return false;
@@ -73,8 +79,10 @@ public static class UiTree
     {
         for (var t = start.Transform; t is not null; t = t.Parent)
         {
-            foreach (var c in t.SceneObject.Components)
+            var components = t.SceneObject.m_Components;
+            for (var i = 0; i < components.Count; i++)
             {
+                var c = components[i];
                 if (c is T found && c.IsActiveAndEnabled)
                 {
                     return found;

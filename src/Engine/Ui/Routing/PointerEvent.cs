@@ -25,7 +25,7 @@ public sealed class PointerEvent
     /// <summary>Wheel movement this frame (one notch = 1, positive away from the user).</summary>
     public float Wheel { get; internal set; }
 
-    /// <summary>The element under the pointer now (the topmost receiving one), or none.</summary>
+    /// <summary>The topmost receiving element under the pointer at the last press, release or wheel movement, or none.</summary>
     public SceneObject? Hit { get; internal set; }
 
     /// <summary>The element the press began on.</summary>

@@ -39,8 +39,10 @@ internal static class TapHitTest
                 return hit;
             }
         }
-        foreach (var component in obj.Components)
+        var components = obj.m_Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (component is Graphic { RaycastTarget: true } graphic && graphic.IsActiveAndEnabled
                 && graphic.ContainsCanvasPoint(point) && InsideClips(obj, point) && UiTree.GroupsBlockTaps(obj))
             {

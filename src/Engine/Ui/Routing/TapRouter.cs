@@ -62,6 +62,17 @@ public sealed class TapRouter
         m_Event.CanvasPosition = canvas;
         m_Event.Wheel = input.Wheel;
         m_LastCanvas = canvas;
+        // The tree is only searched in frames that need it, so an idle pointer costs nothing.
+        if (input.Wheel == 0 && !pointer.Down && !pointer.Up)
+        {
+            if (m_Held)
+            {
+                ContinuePress(pointer.Position);
+            }
+            return;
+        }
+        // Layout may have changed since the last drawing step; hits must see where things are now.
+        m_Ui.Refresh();
         var hit = HitTest(canvas);
         m_Event.Hit = hit?.Target;
 
@@ -131,8 +142,10 @@ public sealed class TapRouter
         m_DragOffered = true;
         for (var t = start.Transform; t is not null; t = t.Parent)
         {
-            foreach (var c in t.SceneObject.Components)
+            var components = t.SceneObject.m_Components;
+            for (var i = 0; i < components.Count; i++)
             {
+                var c = components[i];
                 if (c is IDragHandler handler && c.IsActiveAndEnabled && handler.OnBeginDrag(m_Event))
                 {
                     m_Drag = handler;

@@ -129,9 +129,10 @@ internal sealed class TextEditBuffer
         var insert = clean;
         if (CharacterLimit > 0)
         {
+            // A mark can join the element before the insertion and one after it can join the last inserted
+            // element, so up to two more may fit; drop from the end until the whole counts within the limit.
             var room = CharacterLimit - TextElements.Count(before + after);
-            insert = TextElements.Take(clean, room);
-            // A mark that joins the element before it may shift the count; drop from the end until it fits.
+            insert = TextElements.Take(clean, room + 2);
             while (insert.Length > 0 && TextElements.Count(before + insert + after) > CharacterLimit)
             {
                 insert = TextElements.DropLast(insert);

@@ -22,6 +22,8 @@ public sealed class TextInput : Selectable, IPointerPressHandler, IPointerReleas
     private readonly TextInputKeys m_Keys = new();
     private char? m_PendingHigh;
     private float m_BlinkStart;
+    private float m_TextScroll;
+    private Vector2? m_TextHome;
 
     public string Text
     {
@@ -104,6 +106,9 @@ public sealed class TextInput : Selectable, IPointerPressHandler, IPointerReleas
 
     public UiEvent<string> OnValueChanged { get; } = new();
 
+    /// <summary>The shown layout when lines can be moved between; none for a single line.</summary>
+    private TextLayout? MultiLineLayout => LineType == TextInputLineType.MultiLine ? TextComponent?.Layout : null;
+
     public UiEvent<string> OnEndEdit { get; } = new();
 
     /// <summary>Where the input method's window should go: the caret's rectangle in canvas units.</summary>
@@ -137,6 +142,8 @@ public sealed class TextInput : Selectable, IPointerPressHandler, IPointerReleas
         IsFocused = false;
         m_PendingHigh = null;
         m_Buffer.MoveTo(m_Buffer.Caret, extend: false);
+        m_TextScroll = 0f;
+        ApplyTextScroll();
         if (m_Object is not null && ReferenceEquals(World.Ui.FocusedInput, this))
         {
             World.Ui.SetFocus(null);
@@ -225,7 +232,11 @@ public sealed class TextInput : Selectable, IPointerPressHandler, IPointerReleas
         return true;
     }
 
-    public void OnDrag(PointerEvent pointer) => MoveCaret(IndexAt(pointer.CanvasPosition), extendSelection: true);
+    public void OnDrag(PointerEvent pointer)
+    {
+        MoveCaret(IndexAt(pointer.CanvasPosition), extendSelection: true);
+        KeepCaretInView();
+    }
 
     public void OnEndDrag(PointerEvent pointer)
     {
@@ -265,10 +276,10 @@ public sealed class TextInput : Selectable, IPointerPressHandler, IPointerReleas
                 case Key.Delete: changed |= m_Buffer.Delete(); break;
                 case Key.Left: m_Buffer.MoveLeft(shift); break;
                 case Key.Right: m_Buffer.MoveRight(shift); break;
-                case Key.Home: m_Buffer.MoveTo(LineEdge(start: true), shift); break;
-                case Key.End: m_Buffer.MoveTo(LineEdge(start: false), shift); break;
-                case Key.Up: m_Buffer.MoveTo(VerticalNeighbour(-1), shift); break;
-                case Key.Down: m_Buffer.MoveTo(VerticalNeighbour(1), shift); break;
+                case Key.Home: m_Buffer.MoveTo(MultiLineLayout is { } h ? TextCaretMoves.LineEdge(h, CaretIndex, Text.Length, start: true) : 0, shift); break;
+                case Key.End: m_Buffer.MoveTo(MultiLineLayout is { } e ? TextCaretMoves.LineEdge(e, CaretIndex, Text.Length, start: false) : Text.Length, shift); break;
+                case Key.Up: m_Buffer.MoveTo(MultiLineLayout is { } u ? TextCaretMoves.VerticalNeighbour(u, CaretIndex, Text.Length, -1) : 0, shift); break;
+                case Key.Down: m_Buffer.MoveTo(MultiLineLayout is { } d ? TextCaretMoves.VerticalNeighbour(d, CaretIndex, Text.Length, 1) : Text.Length, shift); break;
                 case Key.Enter: endEdit = LineType == TextInputLineType.SingleLine; break;
             }
         }
@@ -287,6 +298,7 @@ public sealed class TextInput : Selectable, IPointerPressHandler, IPointerReleas
             Refresh();
             OnValueChanged.Invoke(Text);
         }
+        KeepCaretInView();
         if (endEdit)
         {
             EndEdit();
@@ -367,41 +379,38 @@ public sealed class TextInput : Selectable, IPointerPressHandler, IPointerReleas
         return TextComponent.Layout.GetIndexAt(UiGeometry.ToLocal(TextComponent.Rect, canvasPoint));
     }
 
-    private int LineEdge(bool start)
+    /// <summary>A single line longer than the field slides sideways so the caret stays inside it.</summary>
+    private void KeepCaretInView()
     {
-        if (LineType == TextInputLineType.SingleLine || TextComponent is null)
+        if (TextComponent is null || LineType != TextInputLineType.SingleLine)
         {
-            return start ? 0 : Text.Length;
+            return;
         }
+        var area = TextComponent.Rect.LocalRect;
         var layout = TextComponent.Layout;
-        var line = layout.GetCaret(m_Buffer.Caret).Line;
-        if (line >= layout.Lines.Count)
+        var caretX = layout.GetCaret(m_Buffer.Caret).Bottom.X;
+        if (caretX > area.XMax + m_TextScroll)
         {
-            return start ? 0 : Text.Length;
+            m_TextScroll = caretX - area.XMax;
         }
-        var l = layout.Lines[line];
-        return start ? l.Start : l.Start + l.Length;
+        else if (caretX < area.XMin + m_TextScroll)
+        {
+            m_TextScroll = caretX - area.XMin;
+        }
+        var endX = layout.GetCaret(m_Buffer.Text.Length).Bottom.X + CaretWidth;
+        m_TextScroll = Math.Clamp(m_TextScroll, 0f, MathF.Max(0f, endX - area.XMax));
+        ApplyTextScroll();
     }
 
-    private int VerticalNeighbour(int direction)
+    private void ApplyTextScroll()
     {
-        if (LineType == TextInputLineType.SingleLine || TextComponent is null)
+        if (TextComponent is null)
         {
-            return direction < 0 ? 0 : Text.Length;
+            return;
         }
-        var layout = TextComponent.Layout;
-        var caret = layout.GetCaret(m_Buffer.Caret);
-        var target = caret.Line + direction;
-        if (target < 0)
-        {
-            return 0;
-        }
-        if (target >= layout.Lines.Count)
-        {
-            return Text.Length;
-        }
-        var line = layout.Lines[target];
-        return layout.GetIndexAt(new Vector2(caret.Bottom.X, line.Top - (line.Height / 2f)));
+        var rect = TextComponent.Rect;
+        m_TextHome ??= rect.AnchoredPosition;
+        rect.AnchoredPosition = m_TextHome.Value - new Vector2(m_TextScroll, 0f);
     }
 
     private static Rect LocalToCanvas(RichText text, Rect local)

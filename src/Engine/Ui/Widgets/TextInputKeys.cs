@@ -51,10 +51,17 @@ internal sealed class TextInputKeys
             return;
         }
         m_HeldFor += deltaTime;
-        while (m_HeldFor >= m_NextRepeat)
+        // A long frame repeats a few times at most rather than catching up on every missed interval.
+        var repeats = 0;
+        while (m_HeldFor >= m_NextRepeat && repeats < 4)
         {
             m_Fired.Add(m_Held);
             m_NextRepeat += interval;
+            repeats++;
+        }
+        if (m_HeldFor >= m_NextRepeat)
+        {
+            m_NextRepeat = m_HeldFor + interval;
         }
     }
 }

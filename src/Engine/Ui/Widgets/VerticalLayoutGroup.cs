@@ -26,8 +26,9 @@ public sealed class VerticalLayoutGroup : Behaviour
         }
         var total = Padding.Top;
         var count = 0;
-        foreach (var child in rect.Children)
+        for (var i = 0; i < rect.ChildCount; i++)
         {
+            var child = rect.GetChild(i);
             if (child is not UiRect row || !row.SceneObject.IsAlive || !row.SceneObject.ActiveSelf)
             {
                 continue;
@@ -46,8 +47,9 @@ public sealed class VerticalLayoutGroup : Behaviour
         }
 
         var y = -Padding.Top;
-        foreach (var child in rect.Children)
+        for (var i = 0; i < rect.ChildCount; i++)
         {
+            var child = rect.GetChild(i);
             if (child is not UiRect row || !row.SceneObject.IsAlive || !row.SceneObject.ActiveSelf)
             {
                 continue;
