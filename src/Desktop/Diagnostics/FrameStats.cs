@@ -46,19 +46,25 @@ public sealed class FrameStats
     {
         public const string Syntax = "FILE or FILE,FRAMES,WARMUP";
 
-        /// <summary>Null when the value is not one of the two forms. A file name may itself hold commas.</summary>
+        /// <summary>
+        /// Null when the value is not one of the two forms. A file name may hold commas; when the last two
+        /// parts are numbers they are the counts, and counts out of range are refused rather than taken
+        /// for part of the name.
+        /// </summary>
         public static Request? Parse(string value)
         {
             var parts = value.Split(',');
-            if (parts.Length >= 3
-                && TryCount(parts[^2], 1, out var frames)
-                && TryCount(parts[^1], 0, out var warmup))
+            if (parts.Length >= 3 && IsNumber(parts[^2]) && IsNumber(parts[^1]))
             {
                 var path = string.Join(',', parts[..^2]);
-                return string.IsNullOrWhiteSpace(path) ? null : new Request(path, frames, warmup);
+                return !string.IsNullOrWhiteSpace(path) && TryCount(parts[^2], 1, out var frames) && TryCount(parts[^1], 0, out var warmup)
+                    ? new Request(path, frames, warmup)
+                    : null;
             }
             return string.IsNullOrWhiteSpace(value) ? null : new Request(value, DefaultFrames, DefaultWarmup);
         }
+
+        private static bool IsNumber(string text) => text.Length > 0 && text.All(char.IsAsciiDigit);
 
         private static bool TryCount(string text, int least, out int count)
         {
