@@ -14,6 +14,9 @@ public sealed class Comparison(IReadOnlyList<Subject> subjects, IReadOnlyList<Fi
 
     public IReadOnlyList<Figure> Figures => figures;
 
+    /// <summary>Program runs that gave no figure at all; each has said why on standard error.</summary>
+    public int FailedTrials { get; private set; }
+
     /// <summary>The order of the programs in round <paramref name="round"/> (from 1).</summary>
     public static IReadOnlyList<T> Order<T>(IReadOnlyList<T> items, int round)
     {
@@ -24,6 +27,7 @@ public sealed class Comparison(IReadOnlyList<Subject> subjects, IReadOnlyList<Fi
     public void Run(RunnerOptions options, Launcher launcher)
     {
         var present = subjects.Where(HasExecutable).ToList();
+        FailedTrials += (subjects.Count - present.Count) * options.Rounds;
         for (var round = 1; round <= options.Rounds; round++)
         {
             foreach (var subject in Order(present, round))
@@ -37,6 +41,10 @@ public sealed class Comparison(IReadOnlyList<Subject> subjects, IReadOnlyList<Fi
                         Values(figure, subject).Add(value);
                         said.Add($"{figure.Name} {figure.Format(value)} {figure.Unit}");
                     }
+                }
+                if (said.Count == 0)
+                {
+                    FailedTrials++;
                 }
                 Console.WriteLine($"round {round}/{options.Rounds} {subject.Title}: {(said.Count == 0 ? "no figures" : string.Join(", ", said))}");
             }

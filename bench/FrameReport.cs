@@ -2,14 +2,18 @@ using System.Text.Json;
 
 namespace NekoRoulette.Bench;
 
-/// <summary>The statistics file a program writes when run with --frame-stats.</summary>
+/// <summary>
+/// The statistics file a program writes when run with --frame-stats. The thread CPU figures are null
+/// where the program had no thread clock to read.
+/// </summary>
 public sealed record FrameReport(
     long FirstPresentUnixMicroseconds,
     double FrameMillisecondsMedian,
     double FrameMillisecondsP99,
+    double? ThreadCpuMillisecondsMedian,
+    double? ThreadCpuMillisecondsP99,
     double AllocatedBytesPerFrameMean,
-    long PeakResidentBytes,
-    bool WindowActive)
+    long PeakResidentBytes)
 {
     public const string FileName = "frame-stats.json";
 
@@ -25,9 +29,10 @@ public sealed record FrameReport(
                 root.GetProperty("firstPresentUnixMicroseconds").GetInt64(),
                 root.GetProperty("frameMillisecondsMedian").GetDouble(),
                 root.GetProperty("frameMillisecondsP99").GetDouble(),
+                Optional(root, "threadCpuMillisecondsMedian"),
+                Optional(root, "threadCpuMillisecondsP99"),
                 root.GetProperty("allocatedBytesPerFrameMean").GetDouble(),
-                root.GetProperty("peakResidentBytes").GetInt64(),
-                root.GetProperty("windowActive").GetBoolean());
+                root.GetProperty("peakResidentBytes").GetInt64());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
         {
@@ -35,4 +40,7 @@ public sealed record FrameReport(
             return null;
         }
     }
+
+    private static double? Optional(JsonElement root, string name) =>
+        root.TryGetProperty(name, out var value) ? value.GetDouble() : null;
 }

@@ -66,5 +66,10 @@ using (xvfb)
     File.WriteAllLines(results, [.. settings.Select(s => $"- {s}"), string.Empty, .. table]);
     Console.WriteLine();
     Console.WriteLine($"Runs and results are in {output}");
+    if (comparison.FailedTrials > 0)
+    {
+        Console.Error.WriteLine($"bench: {comparison.FailedTrials} program runs gave no figures; the table leaves them out.");
+        return 1;
+    }
 }
 return 0;

@@ -12,8 +12,10 @@ public abstract class Figure
     public static IReadOnlyList<Figure> All { get; } =
     [
         new TimeToFirstFrameFigure(),
-        new FrameCpuMedianFigure(),
-        new FrameCpuP99Figure(),
+        new StopwatchMedianFigure(),
+        new StopwatchP99Figure(),
+        new ThreadCpuMedianFigure(),
+        new ThreadCpuP99Figure(),
         new AllocatedPerFrameFigure(),
         new PeakMemoryFigure(),
     ];

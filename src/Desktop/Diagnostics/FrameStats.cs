@@ -1,13 +1,15 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Text.Json;
 using Microsoft.Xna.Framework;
 
 namespace NekoRoulette.Desktop.Diagnostics;
 
 /// <summary>
-/// Frame statistics for the benchmark runner. Each frame's CPU time runs from the start of its first
-/// update to the end of its draw (presenting is left out), and its managed allocation is the calling
+/// Frame statistics for the benchmark runner. A frame's time runs from the start of its first update to
+/// the end of its draw (presenting is left out), by the Stopwatch and, on Linux, by the main thread's own
+/// CPU clock, which leaves out time the thread waits or is not scheduled; its managed allocation is the
 /// thread's byte count over the same span. Frame 0 is never measured: it holds the extra update the
 /// framework runs before its loop. After the warm-up and the measured frames the figures go to a small
 /// JSON file and the program quits. The benchmark's peer programs compile this same file, so every
@@ -20,14 +22,19 @@ public sealed class FrameStats
     public const int DefaultWarmup = 120;
     public const int MaxFrames = 1_000_000;
 
+    private const int LinuxThreadCpuClock = 3;
+
     private readonly Microsoft.Xna.Framework.Game m_Game;
     private readonly Request m_Request;
     private readonly Action<string> m_LogError;
     private readonly long[] m_FrameTicks;
     private readonly long[] m_FrameBytes;
+    private readonly long[] m_FrameCpuNanoseconds;
+    private readonly bool m_HasThreadClock;
     private readonly int[] m_CollectionsAtStart = new int[3];
     private long m_FrameStart;
     private long m_FrameStartBytes;
+    private long m_FrameStartCpu;
     private int m_FramesDrawn;
     private long m_FirstPresentUnixMicroseconds;
     private bool m_Finished;
@@ -39,6 +46,8 @@ public sealed class FrameStats
         m_LogError = logError;
         m_FrameTicks = new long[request.Frames];
         m_FrameBytes = new long[request.Frames];
+        m_FrameCpuNanoseconds = new long[request.Frames];
+        m_HasThreadClock = ProbeThreadClock(logError);
     }
 
     /// <summary>What to measure and where to write it: "FILE" or "FILE,FRAMES,WARMUP" on the command line.</summary>
@@ -118,6 +127,7 @@ public sealed class FrameStats
         if (m_FrameStart == 0)
         {
             m_FrameStartBytes = GC.GetAllocatedBytesForCurrentThread();
+            m_FrameStartCpu = ThreadCpuNanoseconds();
             m_FrameStart = Stopwatch.GetTimestamp();
         }
     }
@@ -126,6 +136,7 @@ public sealed class FrameStats
     public void DrawEnded()
     {
         var now = Stopwatch.GetTimestamp();
+        var cpu = ThreadCpuNanoseconds();
         var bytes = GC.GetAllocatedBytesForCurrentThread();
         if (m_FrameStart == 0)
         {
@@ -136,6 +147,7 @@ public sealed class FrameStats
         {
             m_FrameTicks[index] = now - m_FrameStart;
             m_FrameBytes[index] = bytes - m_FrameStartBytes;
+            m_FrameCpuNanoseconds[index] = cpu - m_FrameStartCpu;
         }
         if (index == -1)
         {
@@ -164,6 +176,39 @@ public sealed class FrameStats
         m_Game.Exit();
     }
 
+    [DllImport("libc", EntryPoint = "clock_gettime", SetLastError = true)]
+    private static extern int ClockGetTime(int clock, out TimeSpec time);
+
+    private static bool ProbeThreadClock(Action<string> logError)
+    {
+        if (!OperatingSystem.IsLinux() || !Environment.Is64BitProcess)
+        {
+            return false;
+        }
+        string reason;
+        try
+        {
+            if (ClockGetTime(LinuxThreadCpuClock, out _) == 0)
+            {
+                return true;
+            }
+            reason = $"clock_gettime failed with error {Marshal.GetLastPInvokeError()}";
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            reason = e.Message;
+        }
+        logError($"The thread CPU clock is not available, so only the Stopwatch times frames: {reason}");
+        return false;
+    }
+
+    private long ThreadCpuNanoseconds()
+    {
+        return m_HasThreadClock && ClockGetTime(LinuxThreadCpuClock, out var time) == 0
+            ? time.Seconds * 1_000_000_000 + time.Nanoseconds
+            : 0;
+    }
+
     private void Write()
     {
         var milliseconds = m_FrameTicks.Select(t => t * 1000.0 / Stopwatch.Frequency).ToArray();
@@ -186,6 +231,12 @@ public sealed class FrameStats
             json.WriteNumber("frameMillisecondsP99", Percentile(sorted, 99));
             json.WriteNumber("frameMillisecondsMean", milliseconds.Average());
             json.WriteNumber("frameMillisecondsMax", sorted[^1]);
+            if (m_HasThreadClock)
+            {
+                var cpu = m_FrameCpuNanoseconds.Select(n => n / 1e6).Order().ToArray();
+                json.WriteNumber("threadCpuMillisecondsMedian", Median(cpu));
+                json.WriteNumber("threadCpuMillisecondsP99", Percentile(cpu, 99));
+            }
             json.WriteNumber("allocatedBytesPerFrameMean", m_FrameBytes.Average());
             json.WriteNumber("allocatedBytesPerFrameMax", m_FrameBytes.Max());
             for (var generation = 0; generation < m_CollectionsAtStart.Length; generation++)
@@ -207,5 +258,12 @@ public sealed class FrameStats
         {
             m_LogError($"Frame statistics could not be written to {m_Request.Path}: {e.Message}");
         }
+    }
+
+    /// <summary>The C library's timespec on 64-bit Linux.</summary>
+    private struct TimeSpec
+    {
+        public long Seconds;
+        public long Nanoseconds;
     }
 }

@@ -103,6 +103,10 @@ public sealed class FrameStatsTests
         var median = root.GetProperty("frameMillisecondsMedian").GetDouble();
         var p99 = root.GetProperty("frameMillisecondsP99").GetDouble();
         Assert.True(median <= p99 && p99 <= root.GetProperty("frameMillisecondsMax").GetDouble(), stats.RootElement.ToString());
+        if (OperatingSystem.IsLinux())
+        {
+            Assert.True(root.GetProperty("threadCpuMillisecondsMedian").GetDouble() > 0, "The thread CPU clock was not read.");
+        }
         Assert.True(root.GetProperty("allocatedBytesPerFrameMean").GetDouble() >= 0);
         Assert.True(root.GetProperty("peakResidentBytes").GetInt64() > 1 << 20);
         var firstPresent = root.GetProperty("firstPresentUnixMicroseconds").GetInt64();
