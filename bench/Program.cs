@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using NekoRoulette.Bench;
 using NekoRoulette.Bench.Figures;
 
@@ -24,7 +25,7 @@ if (!layout.IsRelease)
     Console.Error.WriteLine($"bench: warning: measuring the {layout.OutputPath} builds; run with -c Release for figures worth comparing.");
 }
 
-var output = options.OutputFolder ?? Path.Combine(layout.Root, "artifacts", "bench", DateTime.Now.ToString("yyyyMMdd-HHmmss"));
+var output = options.OutputFolder ?? Path.Combine(layout.Root, "artifacts", "bench", DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture));
 Directory.CreateDirectory(output);
 
 XvfbDisplay? xvfb = null;
@@ -39,6 +40,9 @@ if (display is null)
     }
     display = xvfb.Name;
 }
+// Ctrl+C or a kill would otherwise leave the server running.
+using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, _ => xvfb?.Dispose());
+using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, _ => xvfb?.Dispose());
 
 using (xvfb)
 {

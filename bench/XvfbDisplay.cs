@@ -16,6 +16,7 @@ public sealed class XvfbDisplay : IDisposable
         ["-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp", "+extension", "GLX", "-noreset"];
 
     private readonly Process m_Process;
+    private bool m_Stopped;
 
     private XvfbDisplay(Process process, string name)
     {
@@ -64,7 +65,19 @@ public sealed class XvfbDisplay : IDisposable
         return new XvfbDisplay(process, $":{number}");
     }
 
-    public void Dispose() => Stop(m_Process);
+    /// <summary>Stops the server; safe to call again, from the Ctrl+C handler as well as at the end.</summary>
+    public void Dispose()
+    {
+        lock (m_Process)
+        {
+            if (m_Stopped)
+            {
+                return;
+            }
+            m_Stopped = true;
+            Stop(m_Process);
+        }
+    }
 
     private static string? ReadLine(Process process)
     {

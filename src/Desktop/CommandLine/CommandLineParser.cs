@@ -20,7 +20,7 @@ public static class CommandLineParser
           --screenshot FILE      Save the presented frame as a PNG file, then quit.
           --after SECONDS        With --screenshot: how long the window runs first (default 0).
           --frame-stats FILE[,FRAMES,WARMUP]
-                                 Time FRAMES frames after WARMUP (600 after 120), write FILE, quit.
+                                 Time FRAMES frames after WARMUP (600 after 2000), write FILE, quit.
 
         Exit status: 0 done, 1 the screenshot could not be saved, 2 bad options,
         3 no window could be opened (an X display with GLX is needed).

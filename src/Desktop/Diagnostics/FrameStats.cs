@@ -19,7 +19,7 @@ public sealed class FrameStats
 {
     public const string Option = "--frame-stats";
     public const int DefaultFrames = 600;
-    public const int DefaultWarmup = 120;
+    public const int DefaultWarmup = 2000;
     public const int MaxFrames = 1_000_000;
 
     private const int LinuxThreadCpuClock = 3;
