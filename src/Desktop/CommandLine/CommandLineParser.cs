@@ -1,4 +1,5 @@
 using System.Globalization;
+using NekoRoulette.Desktop.Diagnostics;
 
 namespace NekoRoulette.Desktop.CommandLine;
 
@@ -18,6 +19,8 @@ public static class CommandLineParser
           --window WxH           Open the window at W x H pixels (default 540x913).
           --screenshot FILE      Save the presented frame as a PNG file, then quit.
           --after SECONDS        With --screenshot: how long the window runs first (default 0).
+          --frame-stats FILE[,FRAMES,WARMUP]
+                                 Time FRAMES frames after WARMUP (600 after 2000), write FILE, quit.
 
         Exit status: 0 done, 1 the screenshot could not be saved, 2 bad options,
         3 no window could be opened (an X display with GLX is needed).
@@ -49,6 +52,16 @@ public static class CommandLineParser
             if (name == "--help")
             {
                 options = options with { ShowHelp = true };
+                continue;
+            }
+            if (name == FrameStats.Option)
+            {
+                var request = i + 1 < args.Count ? FrameStats.Request.Parse(args[++i]) : null;
+                if (request is null)
+                {
+                    return Fail($"{FrameStats.Option} wants {FrameStats.Request.Syntax} with FRAMES from 1 and WARMUP from 0");
+                }
+                options = options with { FrameStatsRequest = request };
                 continue;
             }
             if (name is not ("--window" or "--screenshot" or "--after"))

@@ -1,3 +1,5 @@
+using NekoRoulette.Desktop.Diagnostics;
+
 namespace NekoRoulette.Desktop.CommandLine;
 
 /// <summary>What the command line asked of the desktop program.</summary>
@@ -17,4 +19,7 @@ public sealed record DesktopOptions
     public int WindowWidth { get; init; } = DefaultWindowWidth;
 
     public int WindowHeight { get; init; } = DefaultWindowHeight;
+
+    /// <summary>Frames to measure for the benchmark runner, or null for an ordinary run.</summary>
+    public FrameStats.Request? FrameStatsRequest { get; init; }
 }

@@ -14,7 +14,7 @@ public sealed class DrawListPlayer
     private static readonly RasterizerState s_Scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private static readonly RasterizerState s_Plain = new() { CullMode = CullMode.None };
 
-    public FrameStats Play(DrawList list, BatchPlan plan, DrawTarget target)
+    public DrawCallStats Play(DrawList list, BatchPlan plan, DrawTarget target)
     {
         var device = target.Device;
         var before = device.Metrics;
@@ -47,7 +47,7 @@ public sealed class DrawListPlayer
         }
         device.ScissorRectangle = previousScissor;
         var after = device.Metrics;
-        return new FrameStats(list.Count, plan.BatchCount, pairs, after.DrawCount - before.DrawCount, after.SpriteCount - before.SpriteCount);
+        return new DrawCallStats(list.Count, plan.BatchCount, pairs, after.DrawCount - before.DrawCount, after.SpriteCount - before.SpriteCount);
     }
 
     private static void Begin(DrawTarget target, DrawList list, int clip)

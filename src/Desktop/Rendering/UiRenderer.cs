@@ -44,7 +44,7 @@ public sealed class UiRenderer : IRenderer, IDisposable
     public DesktopTextMeasurer? Measurer => m_Measurer;
 
     /// <summary>What replaying the last frame cost.</summary>
-    public FrameStats LastStats { get; private set; }
+    public DrawCallStats LastStats { get; private set; }
 
     /// <summary>The window's size and fonts; a new scale gets a new measurer, so every text is laid out again.</summary>
     public void SetWindow(int width, int height, FontLibrary fonts)
@@ -108,7 +108,7 @@ public sealed class UiRenderer : IRenderer, IDisposable
     }
 
     /// <summary>Draws the recorded frame. Call from the window's draw, after <see cref="Draw(World)"/> ran in the tick.</summary>
-    public FrameStats Replay(DrawTarget target)
+    public DrawCallStats Replay(DrawTarget target)
     {
         LastStats = m_Player.Play(m_List, m_Plan, target);
         if (m_ReportNext && m_List.Count > 0)

@@ -3,6 +3,7 @@ using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using NekoRoulette.Desktop.Audio;
 using NekoRoulette.Desktop.CommandLine;
+using NekoRoulette.Desktop.Diagnostics;
 using NekoRoulette.Desktop.Hosting;
 using NekoRoulette.Desktop.Input;
 using NekoRoulette.Desktop.Rendering;
@@ -22,6 +23,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     private readonly GraphicsDeviceManager m_Graphics;
     private readonly IFrameHost m_Host;
     private readonly ScreenshotRequest? m_Screenshot;
+    private readonly FrameStats? m_FrameStats;
     private readonly Stopwatch m_SinceFirstFrame = new();
     private SpriteBatch? m_SpriteBatch;
     private Texture2D? m_Pixel;
@@ -46,6 +48,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         IsMouseVisible = true;
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
+        m_FrameStats = FrameStats.Attach(this, m_Graphics, options.FrameStatsRequest, Log.Error);
         Window.KeyDown += (_, e) => Keys.KeyDown(e.Key);
         Window.KeyUp += (_, e) => Keys.KeyUp(e.Key);
         m_Host = createHost(this);
@@ -78,6 +81,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        m_FrameStats?.UpdateStarting();
         m_Host.Update(gameTime.ElapsedGameTime);
         Keys.NextFrame();
         base.Update(gameTime);
@@ -109,7 +113,9 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
 
     protected override void EndDraw()
     {
+        m_FrameStats?.DrawEnded();
         base.EndDraw();
+        m_FrameStats?.Presented();
         if (!m_SinceFirstFrame.IsRunning)
         {
             m_SinceFirstFrame.Start();
