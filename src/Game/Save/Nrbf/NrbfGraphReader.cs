@@ -39,7 +39,7 @@ internal static class NrbfGraphReader
     {
         if (record is not ClassRecord cls)
         {
-            throw Unreadable(where, record is null ? "is null" : $"is a {record.RecordType} record, not the class {layout.Name}");
+            throw Unreadable(where, record is null ? "is null" : $"is a record of kind {record.RecordType}, not the class {layout.Name}");
         }
         var name = cls.TypeName.FullName;
         var library = cls.TypeName.AssemblyName?.FullName;
@@ -126,7 +126,7 @@ internal static class NrbfGraphReader
         Unreadable(where, raw switch
         {
             null => $"is null, not {expected}",
-            SerializationRecord record => $"is a {record.RecordType} record, not {expected}",
+            SerializationRecord record => $"is a record of kind {record.RecordType}, not {expected}",
             _ => $"is {raw.GetType().Name}, not {expected}",
         });
 
