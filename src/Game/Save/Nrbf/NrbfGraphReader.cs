@@ -19,7 +19,15 @@ internal static class NrbfGraphReader
         try
         {
             using var stream = new MemoryStream(bytes, writable: false);
-            root = NrbfDecoder.Decode(stream);
+            root = NrbfDecoder.Decode(stream, leaveOpen: true);
+            if (stream.Position != stream.Length)
+            {
+                throw new SaveDataFormatException($"Unreadable save graph: {stream.Length - stream.Position} bytes follow its end");
+            }
+        }
+        catch (SaveDataFormatException)
+        {
+            throw;
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)
         {

@@ -36,6 +36,7 @@ public class NrbfMalformedGraphTests
         { "negative size", "holds -1 entries" },
         { "huge capacity", "capacity of 2000000" },
         { "date past the calendar", "Not a readable NRBF graph" },
+        { "bytes after the end", "1 bytes follow its end" },
     };
 
     [Theory]
@@ -178,6 +179,8 @@ public class NrbfMalformedGraphTests
                 return WithListSize(-1);
             case "huge capacity":
                 return WithHugeCapacity(2_000_000);
+            case "bytes after the end":
+                return [.. NrbfSaveFormat.Write(SaveSamples.Rich()), 0x0B];
             case "date past the calendar":
                 return WithPlayingSaveTime(0x3FFF_FFFF_FFFF_FFFFUL);
             default:
