@@ -18,6 +18,8 @@ public abstract class Figure
         new ThreadCpuP99Figure(),
         new AllocatedPerFrameFigure(),
         new PeakMemoryFigure(),
+        new SaveTimeFigure(),
+        new LoadTimeFigure(),
     ];
 
     public abstract string Name { get; }
