@@ -178,9 +178,9 @@ public abstract class SaveLoadManagerCore : Behaviour
             text = Encryption.EncryptString(Convert.ToBase64String(SaveGraphCodec.Write(graph)));
             return true;
         }
-        catch (Exception ex) when (ex is CryptographicException or InvalidOperationException)
+        catch (Exception ex) when (ex is SaveDataFormatException or CryptographicException or InvalidOperationException)
         {
-            failure = $"it could not be encrypted: {ex.Message}";
+            failure = $"it could not be encoded: {ex.Message}";
             return false;
         }
     }

@@ -50,6 +50,44 @@ public sealed class WriteFailureTests
         Assert.Equal(1UL, second.Root.m_CountData.m_GamePlayCount);
     }
 
+    [Theory]
+    [InlineData("section")]
+    [InlineData("list")]
+    [InlineData("text")]
+    public void ARootWithAMissingPartIsNotWrittenAndThePreviousSaveStays(string part)
+    {
+        using var folder = new StoreFolder();
+        using (var first = folder.Start())
+        {
+            first.Boot();
+            first.Root.m_CountData.m_GamePlayCount = 1;
+            first.Store.SaveDataAll();
+            first.Root.m_CountData.m_GamePlayCount = 2;
+            switch (part)
+            {
+                case "section":
+                    first.Root.m_EventData = null!;
+                    break;
+                case "list":
+                    first.Root.m_CountData.m_GekiokoMassageStrList = null!;
+                    break;
+                default:
+                    first.Root.m_CountData.m_GekiokoMassageStrList = ["a", null!];
+                    break;
+            }
+            using var log = Log.Capture();
+
+            Assert.False(first.Store.SaveDataAll());
+
+            var error = Assert.Single(log.Errors);
+            Assert.StartsWith(folder.SaveFile + " not written (it could not be encoded: ", error);
+        }
+
+        using var second = folder.Start();
+        Assert.True(second.Boot());
+        Assert.Equal(1UL, second.Root.m_CountData.m_GamePlayCount);
+    }
+
     [Fact]
     public void DeletingAllInAFolderThatCannotBeWrittenReportsFalse()
     {
