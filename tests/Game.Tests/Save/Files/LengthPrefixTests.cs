@@ -45,7 +45,7 @@ public sealed class LengthPrefixTests
     [MemberData(nameof(Encodings))]
     public void APrefixFollowedByItsBytesReadsBack(int length, byte[] prefix)
     {
-        // Large counts are read over a short buffer with a fake tail: only the count is checked here.
+        // Counts up to 300 get their whole tail and read back; larger ones get 300 bytes and must be refused.
         var tail = Math.Min(length, 300);
         var data = new byte[prefix.Length + tail];
         prefix.CopyTo(data, 0);
