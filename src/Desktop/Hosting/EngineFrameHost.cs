@@ -1,12 +1,12 @@
 using FontStashSharp;
 using Microsoft.Xna.Framework;
-using NekoRoulette.Desktop.Input;
+using NekoRoulette.Desktop.CommandLine;
 using NekoRoulette.Desktop.Placeholder;
 using NekoRoulette.Desktop.Rendering;
+using NekoRoulette.Desktop.Startup;
 using NekoRoulette.Engine;
 using NekoRoulette.Engine.Logging;
 using NekoRoulette.Engine.Platform;
-using NekoRoulette.Engine.Scenes;
 
 namespace NekoRoulette.Desktop.Hosting;
 
@@ -18,33 +18,36 @@ public sealed class EngineFrameHost : IFrameHost
 {
     private readonly SteppedClock m_Clock = new();
     private readonly CaptionCollector m_Captions = new();
-    private readonly KeyPressLog m_Keys;
     private readonly World m_World;
     private bool m_Closed;
 
-    public EngineFrameHost(KeyPressLog keys, EngineOptions engineOptions)
+    public EngineFrameHost(HostSettings settings)
     {
-        m_Keys = keys;
-        m_World = new World(new WorldOptions { Clock = m_Clock, Renderer = m_Captions, Engine = engineOptions });
-        PlaceholderScene.Register(m_World);
-        using (m_World.MakeCurrent())
-        {
-            m_World.Scenes.Load(PlaceholderScene.Name, LoadMode.Single);
-        }
+        Flags = settings.Flags;
+        m_World = WorldBuilder.Build(settings, m_Clock, m_Captions);
     }
 
     public World World => m_World;
 
+    /// <summary>The game's own command-line switches; the game's start-up reads them from here.</summary>
+    public GameFlags Flags { get; }
+
+    public DeviceSettings Device => m_World.Device;
+
+    public bool QuitRequested => m_World.App.QuitRequested;
+
     public void Update(TimeSpan elapsed)
     {
         m_Clock.Advance(elapsed);
-        if (m_Keys.WasPressed(Microsoft.Xna.Framework.Input.Keys.Escape))
+        m_World.Tick();
+        if (m_World.Input.BackKeyDown)
         {
             // Escape is the back key; the placeholder scene has nothing to go back to.
             Log.Info("Back key (Escape) pressed.");
         }
-        m_World.Tick();
     }
+
+    public void SetPaused(bool paused) => m_World.SetPaused(paused);
 
     public void Draw(FrameContext frame)
     {

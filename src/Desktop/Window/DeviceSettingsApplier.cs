@@ -1,0 +1,77 @@
+using Microsoft.Xna.Framework;
+using NekoRoulette.Desktop.Sdl;
+using NekoRoulette.Engine.Logging;
+using NekoRoulette.Engine.Platform;
+
+namespace NekoRoulette.Desktop.Window;
+
+/// <summary>
+/// Applies what the game set in the engine's device settings to the window, each time a value changes:
+/// frame rate, vertical sync, cursor and screen sleep. The game's full-screen flag is not applied: full
+/// screen is the player's choice on the desktop (F11, --fullscreen).
+/// </summary>
+public sealed class DeviceSettingsApplier
+{
+    private readonly Microsoft.Xna.Framework.Game m_Game;
+    private readonly GraphicsDeviceManager m_Graphics;
+    private int? m_FrameRate;
+    private int? m_VSync;
+    private bool? m_Cursor;
+    private bool? m_NeverSleep;
+
+    public DeviceSettingsApplier(Microsoft.Xna.Framework.Game game, GraphicsDeviceManager graphics)
+    {
+        m_Game = game;
+        m_Graphics = graphics;
+    }
+
+    public void Apply(DeviceSettings device)
+    {
+        var rate = device.EffectiveFrameRate;
+        if (m_FrameRate != rate)
+        {
+            m_FrameRate = rate;
+            m_Game.TargetElapsedTime = TimeSpan.FromSeconds(1.0 / Math.Clamp(rate, 1, 1000));
+        }
+        if (m_VSync != device.VSyncCount)
+        {
+            var first = m_VSync is null;
+            m_VSync = device.VSyncCount;
+            var wanted = device.VSyncCount > 0;
+            if (m_Graphics.SynchronizeWithVerticalRetrace != wanted || first)
+            {
+                m_Graphics.SynchronizeWithVerticalRetrace = wanted;
+                m_Graphics.ApplyChanges();
+            }
+        }
+        if (m_Cursor != device.CursorVisible)
+        {
+            m_Cursor = device.CursorVisible;
+            m_Game.IsMouseVisible = device.CursorVisible;
+        }
+        var neverSleep = device.SleepTimeout == DeviceSettings.NeverSleep;
+        if (m_NeverSleep != neverSleep)
+        {
+            m_NeverSleep = neverSleep;
+            ApplySleep(neverSleep);
+        }
+    }
+
+    private static void ApplySleep(bool neverSleep)
+    {
+        if (!SdlNative.TryEnsureLoaded(out var reason))
+        {
+            Log.Error($"Screen sleep is left as it is ({reason}).");
+            return;
+        }
+        if (neverSleep)
+        {
+            SdlNative.SDL_DisableScreenSaver();
+        }
+        else
+        {
+            SdlNative.SDL_EnableScreenSaver();
+        }
+        Log.Info(neverSleep ? "Screen sleep is off while the game runs." : "Screen sleep follows the system's setting.");
+    }
+}
