@@ -11,6 +11,7 @@ namespace NekoRoulette.Desktop.Developer;
 /// <summary>
 /// Logs what reaches the engine's input state, one "InputProbe:" line per event: pointer presses and
 /// releases with their engine positions, wheel, touches, keys, typed text, Ctrl+V pastes, pause and quit.
+/// F2 halves the resolution, to try the offscreen target.
 /// The real-window tests read these lines to check the platform's conventions end to end.
 /// </summary>
 public sealed class InputProbe : Behaviour
@@ -70,6 +71,13 @@ public sealed class InputProbe : Behaviour
             {
                 Say($"key {key}");
             }
+        }
+        if (input.GetKeyDown(Key.F2))
+        {
+            // Half the window's resolution: the game draws offscreen and the window scales it up.
+            var device = World.Device;
+            device.SetResolution(device.ScreenWidth / 2, device.ScreenHeight / 2, false);
+            Say($"resolution {device.ResolutionWidth}x{device.ResolutionHeight}");
         }
         if (input.TextTyped.Length > 0)
         {

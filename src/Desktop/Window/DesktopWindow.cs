@@ -37,6 +37,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     private FontLibrary? m_Fonts;
     private FrameContext? m_Frame;
     private bool m_ResizePending;
+    private Point m_AppliedSize;
     private bool m_Paused;
     private bool m_Shown;
     private bool m_Closed;
@@ -53,6 +54,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         };
         m_FullScreen = new FullScreenSwitch(m_Graphics, new Point(options.WindowWidth, options.WindowHeight));
         m_StartFullScreen = options.FullScreen;
+        m_AppliedSize = new Point(options.WindowWidth, options.WindowHeight);
         m_Settings = new DeviceSettingsApplier(this, m_Graphics);
         Window.Title = Caption;
         Window.AllowUserResizing = true;
@@ -225,16 +227,20 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         {
             return;
         }
-        m_FullScreen.NoteWindowedSize(new Point(bounds.Width, bounds.Height));
+        var size = new Point(bounds.Width, bounds.Height);
+        m_FullScreen.NoteWindowedSize(size);
         var parameters = GraphicsDevice.PresentationParameters;
-        if (parameters.BackBufferWidth == bounds.Width && parameters.BackBufferHeight == bounds.Height)
+        if (parameters.BackBufferWidth != bounds.Width || parameters.BackBufferHeight != bounds.Height)
         {
-            return;
+            m_Graphics.PreferredBackBufferWidth = bounds.Width;
+            m_Graphics.PreferredBackBufferHeight = bounds.Height;
+            m_Graphics.ApplyChanges();
         }
-        m_Graphics.PreferredBackBufferWidth = bounds.Width;
-        m_Graphics.PreferredBackBufferHeight = bounds.Height;
-        m_Graphics.ApplyChanges();
-        Log.Info($"Window resized to {bounds.Width}x{bounds.Height}.");
+        if (size != m_AppliedSize)
+        {
+            m_AppliedSize = size;
+            Log.Info($"Window resized to {bounds.Width}x{bounds.Height}.");
+        }
     }
 
     private void PrepareSurface()

@@ -1,0 +1,43 @@
+using System.Diagnostics;
+using NekoRoulette.Desktop.Tests.Harness;
+
+namespace NekoRoulette.Desktop.Tests.EndToEnd;
+
+public sealed class HarnessCleanupTests
+{
+    [SkippableFact]
+    public void EverythingTheSessionStartedIsGoneAfterAFailedTest()
+    {
+        var started = new List<int>();
+        var failure = Record.Exception(FailingTest);
+        void FailingTest()
+        {
+            using var session = RealWindowSession.StartOrSkip(["--scene", "InputProbe"], windowManager: true);
+            using var owner = XClipboard.PutOrSkip(session.Server, "x");
+            started.AddRange([session.Server.ProcessId, session.Manager!.Id, session.Game.Id, owner.Id]);
+            throw new InvalidOperationException("the test failed here");
+        }
+        if (failure is SkipException)
+        {
+            throw failure;
+        }
+
+        Assert.IsType<InvalidOperationException>(failure);
+        Assert.Equal(4, started.Count);
+        Assert.All(started, id => Assert.False(IsRunning(id), $"Process {id} outlived the session."));
+    }
+
+    private static bool IsRunning(int id)
+    {
+        try
+        {
+            using var process = Process.GetProcessById(id);
+            return !process.HasExited;
+        }
+        catch (ArgumentException)
+        {
+            // No such process any more.
+            return false;
+        }
+    }
+}
