@@ -11,7 +11,7 @@ namespace NekoRoulette.Desktop.Developer;
 /// <summary>
 /// Logs what reaches the engine's input state, one "InputProbe:" line per event: pointer presses and
 /// releases with their engine positions, wheel, touches, keys, typed text, Ctrl+V pastes, pause and quit.
-/// F2 halves the resolution, to try the offscreen target.
+/// F2 halves the resolution, to try the offscreen target; F3 changes the device settings as the game does.
 /// The real-window tests read these lines to check the platform's conventions end to end.
 /// </summary>
 public sealed class InputProbe : Behaviour
@@ -78,6 +78,16 @@ public sealed class InputProbe : Behaviour
             var device = World.Device;
             device.SetResolution(device.ScreenWidth / 2, device.ScreenHeight / 2, false);
             Say($"resolution {device.ResolutionWidth}x{device.ResolutionHeight}");
+        }
+        if (input.GetKeyDown(Key.F3))
+        {
+            // What the game's start-up asks of the screen: its own frame rate, no vertical sync, no sleep.
+            var device = World.Device;
+            device.TargetFrameRate = 30;
+            device.VSyncCount = 0;
+            device.CursorVisible = false;
+            device.SleepTimeout = Engine.Platform.DeviceSettings.NeverSleep;
+            Say("device settings changed");
         }
         if (input.TextTyped.Length > 0)
         {

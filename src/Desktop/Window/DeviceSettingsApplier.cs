@@ -27,27 +27,25 @@ public sealed class DeviceSettingsApplier
 
     public void Apply(DeviceSettings device)
     {
-        var rate = device.EffectiveFrameRate;
-        if (m_FrameRate != rate)
+        var rate = Math.Clamp(device.EffectiveFrameRate, 1, 1000);
+        var vsync = device.VSyncCount;
+        if (m_FrameRate != rate || m_VSync != vsync)
         {
             m_FrameRate = rate;
-            m_Game.TargetElapsedTime = TimeSpan.FromSeconds(1.0 / Math.Clamp(rate, 1, 1000));
-        }
-        if (m_VSync != device.VSyncCount)
-        {
-            var first = m_VSync is null;
-            m_VSync = device.VSyncCount;
-            var wanted = device.VSyncCount > 0;
-            if (m_Graphics.SynchronizeWithVerticalRetrace != wanted || first)
+            m_Game.TargetElapsedTime = TimeSpan.FromSeconds(1.0 / rate);
+            if (m_VSync != vsync)
             {
-                m_Graphics.SynchronizeWithVerticalRetrace = wanted;
+                m_VSync = vsync;
+                m_Graphics.SynchronizeWithVerticalRetrace = vsync > 0;
                 m_Graphics.ApplyChanges();
             }
+            Log.Info($"Frame rate {rate}, vertical sync {(vsync > 0 ? "on" : "off")}.");
         }
         if (m_Cursor != device.CursorVisible)
         {
             m_Cursor = device.CursorVisible;
             m_Game.IsMouseVisible = device.CursorVisible;
+            Log.Info(device.CursorVisible ? "Cursor shown." : "Cursor hidden.");
         }
         var neverSleep = device.SleepTimeout == DeviceSettings.NeverSleep;
         if (m_NeverSleep != neverSleep)

@@ -10,6 +10,9 @@ namespace NekoRoulette.Desktop.Window;
 /// </summary>
 public sealed class DrawSurface : IDisposable
 {
+    /// <summary>Larger targets than this are refused by common GL drivers.</summary>
+    public const int MaxTargetSide = 8192;
+
     private RenderTarget2D? m_Target;
 
     /// <summary>The offscreen target, or null when the game draws straight into the window.</summary>
@@ -38,6 +41,8 @@ public sealed class DrawSurface : IDisposable
             Shown = new Rectangle(0, 0, Width, Height);
             return;
         }
+        resolutionWidth = Math.Min(resolutionWidth, MaxTargetSide);
+        resolutionHeight = Math.Min(resolutionHeight, MaxTargetSide);
         if (m_Target is null || m_Target.Width != resolutionWidth || m_Target.Height != resolutionHeight)
         {
             ReleaseTarget();

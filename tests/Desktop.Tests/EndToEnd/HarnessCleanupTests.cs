@@ -12,9 +12,13 @@ public sealed class HarnessCleanupTests
         var failure = Record.Exception(FailingTest);
         void FailingTest()
         {
-            using var session = RealWindowSession.StartOrSkip(["--scene", "InputProbe"], windowManager: true);
+            using var session = RealWindowSession.StartOrSkip(["--scene", "InputProbe"], windowManager: ToolPath.Find(WindowManager.Program) is not null);
             using var owner = XClipboard.PutOrSkip(session.Server, "x");
-            started.AddRange([session.Server.ProcessId, session.Manager!.Id, session.Game.Id, owner.Id]);
+            started.AddRange([session.Server.ProcessId, session.Game.Id, owner.Id]);
+            if (session.Manager is not null)
+            {
+                started.Add(session.Manager.Id);
+            }
             throw new InvalidOperationException("the test failed here");
         }
         if (failure is SkipException)
@@ -23,7 +27,7 @@ public sealed class HarnessCleanupTests
         }
 
         Assert.IsType<InvalidOperationException>(failure);
-        Assert.Equal(4, started.Count);
+        Assert.InRange(started.Count, 3, 4);
         Assert.All(started, id => Assert.False(IsRunning(id), $"Process {id} outlived the session."));
     }
 
