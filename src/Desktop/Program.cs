@@ -6,6 +6,7 @@ using NekoRoulette.Desktop.Startup;
 using NekoRoulette.Desktop.Window;
 using NekoRoulette.Engine.Logging;
 using NekoRoulette.Engine.Platform;
+using NekoRoulette.Engine.Ui;
 
 namespace NekoRoulette.Desktop;
 
@@ -41,6 +42,7 @@ public static class Program
             App = app,
             Flags = options.Flags,
             Scene = SceneChoice.FromProcess(options.Scene),
+            Assets = new FolderAssetStore(Path.Combine(AppContext.BaseDirectory, "assets")),
         };
         return options.Headless ? HeadlessRun.Run(settings, options.After) : RunWindow(options, settings);
     }

@@ -11,13 +11,14 @@ using NekoRoulette.Engine.Rendering;
 using NekoRoulette.Engine.Routines;
 using NekoRoulette.Engine.Scenes;
 using NekoRoulette.Engine.Timing;
+using NekoRoulette.Engine.Ui;
 
 namespace NekoRoulette.Engine;
 
 /// <summary>
 /// Everything one game runs in: scenes and objects, clock, random source, input, device settings, audio,
 /// renderer, application services and preferences. <see cref="Tick"/> runs one frame:
-/// time sampled; 1 fixed steps; 2 input sampled; 3 start hooks; 4 per-frame hooks; 5 routines resumed;
+/// time sampled; 1 fixed steps; 2 input sampled and taps routed to the UI; 3 start hooks; 4 per-frame hooks; 5 routines resumed;
 /// 6 scene loads advanced and activated; 7 late hooks; 8 drawing; 9 deferred destroys (and synchronous
 /// loads asked late in the frame).
 /// The world is current in its own frames; static accessors of the game read <see cref="Current"/>.
@@ -52,6 +53,10 @@ public sealed class World
         Frames = new FrameRunner(this);
         Routines = new RoutineScheduler(this, Time);
         Scenes = new SceneDirector(this);
+        Assets = options.Assets ?? new MemoryAssetStore();
+        Clipboard = options.Clipboard ?? new MemoryClipboard();
+        TextMeasurer = options.TextMeasurer ?? new FixedAdvanceMeasurer();
+        Ui = new UiSystem(this);
     }
 
     /// <summary>The world of the current flow; throws when there is none.</summary>
@@ -79,6 +84,18 @@ public sealed class World
     public SceneDirector Scenes { get; }
 
     public TemplateRegistry Templates { get; }
+
+    /// <summary>Sprites by resource path; an empty in-memory store unless the host gives one.</summary>
+    public IAssetStore Assets { get; set; }
+
+    /// <summary>The clipboard text fields copy to and paste from; in memory unless the host gives one.</summary>
+    public IClipboard Clipboard { get; set; }
+
+    /// <summary>Font metrics for text layout; fixed advances unless the host gives its fonts' measurer.</summary>
+    public ITextMeasurer TextMeasurer { get; set; }
+
+    /// <summary>Canvases, tap routing, focus and the immediate-mode pass.</summary>
+    public UiSystem Ui { get; }
 
     /// <summary>The preference store, kept as "prefs.json" in the persistent folder; opened on first use.</summary>
     public PreferenceStore Preferences =>
@@ -275,6 +292,7 @@ public sealed class World
         }
 
         Input.Sample(m_InputSource);
+        Ui.RouteInput();
         Frames.RunStart();
         Frames.Run(HookKind.Frame);
         Routines.ResumeAll();
@@ -282,6 +300,7 @@ public sealed class World
         Frames.Run(HookKind.LateFrame);
         try
         {
+            Ui.Refresh();
             Renderer.Draw(this);
         }
         catch (Exception ex)

@@ -3,6 +3,7 @@ using NekoRoulette.Engine.Input;
 using NekoRoulette.Engine.Platform;
 using NekoRoulette.Engine.Rendering;
 using NekoRoulette.Engine.Timing;
+using NekoRoulette.Engine.Ui;
 
 namespace NekoRoulette.Engine;
 
@@ -22,6 +23,15 @@ public sealed record WorldOptions
 
     /// <summary>Defaults to the real services with the options below.</summary>
     public AppServices? App { get; init; }
+
+    /// <summary>Sprites by resource path; defaults to an empty in-memory store.</summary>
+    public IAssetStore? Assets { get; init; }
+
+    /// <summary>Defaults to an in-memory clipboard.</summary>
+    public IClipboard? Clipboard { get; init; }
+
+    /// <summary>Defaults to fixed advances.</summary>
+    public ITextMeasurer? TextMeasurer { get; init; }
 
     public EngineOptions Engine { get; init; } = new();
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using NekoRoulette.Desktop.Diagnostics;
 using NekoRoulette.Engine.Logging;
 
 namespace NekoRoulette.Desktop.CommandLine;
@@ -14,7 +15,7 @@ public static class CommandLineParser
     public const int MaxWindowSide = 16384;
     public const double MaxAfterSeconds = 3600;
 
-    private static readonly string[] s_WindowOnly = ["--screenshot", "--window", "--fullscreen"];
+    private static readonly string[] s_WindowOnly = ["--screenshot", "--window", "--fullscreen", FrameStats.Option];
 
     public static IReadOnlyList<OptionSpec> Options { get; } =
     [
@@ -42,6 +43,10 @@ public static class CommandLineParser
             TryParseSeconds(v, out var after)
                 ? (o with { After = after }, null)
                 : (null, $"--after wants seconds from 0 to {MaxAfterSeconds}, not '{v}'")),
+        new(FrameStats.Option, "FILE[,FRAMES,WARMUP]", "Time FRAMES frames after WARMUP (600 after 2000), write FILE, quit.", (o, v) =>
+            FrameStats.Request.Parse(v) is { } request
+                ? (o with { FrameStatsRequest = request }, null)
+                : (null, $"{FrameStats.Option} wants {FrameStats.Request.Syntax} with FRAMES from 1 and WARMUP from 0")),
         new("--log-level", "info|error", "Write log lines from this level up (default info).", (o, v) => v switch
         {
             "info" => (o with { LogLevel = LogLevel.Info }, null),
@@ -123,7 +128,8 @@ public static class CommandLineParser
         foreach (var option in Options)
         {
             var left = option.TakesValue ? $"{option.Name} {option.ValueName}" : option.Name;
-            text.Append(CultureInfo.InvariantCulture, $"  {left,-24} {option.Help}\n");
+            var line = left.Length < 24 ? $"  {left,-24} {option.Help}\n" : $"  {left}\n  {string.Empty,-24} {option.Help}\n";
+            text.Append(line);
         }
         text.Append("\nKeys: F11 or Alt+Enter switches full screen; Escape is the game's back key.\n");
         text.Append("\nExit status: 0 done, 1 the screenshot could not be saved, 2 bad options,\n");

@@ -1,3 +1,4 @@
+using NekoRoulette.Desktop.Diagnostics;
 using NekoRoulette.Engine.Logging;
 
 namespace NekoRoulette.Desktop.CommandLine;
@@ -42,6 +43,9 @@ public sealed record DesktopOptions
     public string? Scene { get; init; }
 
     public LogLevel LogLevel { get; init; } = LogLevel.Info;
+
+    /// <summary>Frames to measure for the benchmark runner, or null for an ordinary run.</summary>
+    public FrameStats.Request? FrameStatsRequest { get; init; }
 
     /// <summary>The game's own switches, handed to the game through the host.</summary>
     public GameFlags Flags { get; init; } = new();

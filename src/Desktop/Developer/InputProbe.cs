@@ -1,10 +1,10 @@
 using System.Globalization;
 using NekoRoulette.Desktop.Input;
-using NekoRoulette.Desktop.Placeholder;
 using NekoRoulette.Engine.Input;
 using NekoRoulette.Engine.Logging;
 using NekoRoulette.Engine.Mathematics;
 using NekoRoulette.Engine.Objects;
+using NekoRoulette.Engine.Ui;
 
 namespace NekoRoulette.Desktop.Developer;
 
@@ -23,12 +23,10 @@ public sealed class InputProbe : Behaviour
 
     private string m_Typed = string.Empty;
 
-    public IClipboard? Clipboard { get; set; }
-
     public ITextInputArea? TextInputArea { get; set; }
 
     /// <summary>Shows what was typed and pasted, so a screenshot shows it drawn.</summary>
-    public CaptionLine? Echo { get; set; }
+    public RichText? Echo { get; set; }
 
     /// <summary>The probe's text field on the screen: the input method opens there.</summary>
     public Rect FieldRect => new(World.Device.ScreenWidth * 0.1f, World.Device.ScreenHeight * 0.4f, World.Device.ScreenWidth * 0.8f, World.Device.ScreenHeight * 0.1f);
@@ -94,10 +92,10 @@ public sealed class InputProbe : Behaviour
             Say($"text \"{input.TextTyped}\"");
             Append(input.TextTyped);
         }
-        var control = HeldDuringFrame(input, Key.LeftControl) || HeldDuringFrame(input, Key.RightControl);
-        if (control && input.GetKeyDown(Key.V) && Clipboard is not null)
+        var control = input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl);
+        if (control && input.GetKeyDown(Key.V))
         {
-            var pasted = Clipboard.GetText();
+            var pasted = World.Clipboard.GetText();
             Say($"pasted \"{pasted}\"");
             Append(pasted);
         }
@@ -106,9 +104,6 @@ public sealed class InputProbe : Behaviour
     protected override void OnPause(bool paused) => Say($"paused {paused}");
 
     protected override void OnQuit() => Say("quit");
-
-    /// <summary>A chord typed faster than a frame has let go of the modifier by the time the frame looks.</summary>
-    private static bool HeldDuringFrame(InputState input, Key key) => input.GetKey(key) || input.GetKeyDown(key) || input.GetKeyUp(key);
 
     private static string Position(float x, float y) => string.Create(CultureInfo.InvariantCulture, $"{x:0},{y:0}");
 

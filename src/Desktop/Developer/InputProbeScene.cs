@@ -1,6 +1,7 @@
+using NekoRoulette.Desktop.Gallery;
 using NekoRoulette.Desktop.Input;
-using NekoRoulette.Desktop.Placeholder;
 using NekoRoulette.Engine;
+using NekoRoulette.Engine.Ui;
 
 namespace NekoRoulette.Desktop.Developer;
 
@@ -10,15 +11,15 @@ public static class InputProbeScene
     public const string Name = "InputProbe";
     public const string Title = "InputProbe";
 
-    public static void Register(World world, IClipboard? clipboard, ITextInputArea? textInputArea)
+    public static void Register(World world, ITextInputArea? textInputArea)
     {
         world.Scenes.Register(Name, scene =>
         {
             var canvas = scene.CreateUiRoot("Canvas");
-            canvas.CreateUiChild("Title").AddComponent<CaptionLine>().Text = Title;
-            var echo = canvas.CreateUiChild("Echo").AddComponent<CaptionLine>();
-            var probe = new InputProbe { Clipboard = clipboard, TextInputArea = textInputArea, Echo = echo };
-            canvas.AddComponent(probe);
+            canvas.AddComponent<Canvas>();
+            GalleryBuilder.Text(GalleryBuilder.Fill(canvas, "Title"), Title, 84f, GalleryColours.Outline);
+            var echo = GalleryBuilder.Text(GalleryBuilder.Fill(canvas, "Echo", 200f), string.Empty, 96f, GalleryColours.Outline, TextAlignment.LowerCenter);
+            canvas.AddComponent(new InputProbe { TextInputArea = textInputArea, Echo = echo });
         });
     }
 }

@@ -1,7 +1,5 @@
-using FontStashSharp;
-using Microsoft.Xna.Framework;
 using NekoRoulette.Desktop.CommandLine;
-using NekoRoulette.Desktop.Placeholder;
+using NekoRoulette.Desktop.Input;
 using NekoRoulette.Desktop.Rendering;
 using NekoRoulette.Desktop.Startup;
 using NekoRoulette.Engine;
@@ -12,19 +10,26 @@ namespace NekoRoulette.Desktop.Hosting;
 
 /// <summary>
 /// Runs the engine inside the window: one world tick per window update, driven by the window's frame time,
-/// and the captions gathered in the tick drawn afterwards.
+/// and the frame the renderer recorded in the tick replayed afterwards.
 /// </summary>
 public sealed class EngineFrameHost : IFrameHost
 {
+    /// <summary>Names a developer scene to show instead of the placeholder ("WidgetGallery"); --scene wins over it.</summary>
+    public const string SceneVariable = SceneChoice.EnvironmentVariable;
+
     private readonly SteppedClock m_Clock = new();
-    private readonly CaptionCollector m_Captions = new();
+    private readonly UiRenderer m_Renderer = new();
     private readonly World m_World;
+    private readonly InputMethodPlacement? m_InputMethod;
+    private DrawTarget? m_Target;
     private bool m_Closed;
 
     public EngineFrameHost(HostSettings settings)
     {
         Flags = settings.Flags;
-        m_World = WorldBuilder.Build(settings, m_Clock, m_Captions);
+        m_World = WorldBuilder.Build(settings, m_Clock, m_Renderer);
+        m_World.Scenes.SceneLoaded += (_, _) => m_Renderer.ReportNextFrame();
+        m_InputMethod = settings.TextInputArea is null ? null : new InputMethodPlacement(settings.TextInputArea);
     }
 
     public World World => m_World;
@@ -40,6 +45,7 @@ public sealed class EngineFrameHost : IFrameHost
     {
         m_Clock.Advance(elapsed);
         m_World.Tick();
+        m_InputMethod?.Follow(m_World);
         if (m_World.Input.BackKeyDown)
         {
             // Escape is the back key; the placeholder scene has nothing to go back to.
@@ -51,29 +57,9 @@ public sealed class EngineFrameHost : IFrameHost
 
     public void Draw(FrameContext frame)
     {
-        var fonts = frame.Fonts.Regular;
-        var layout = frame.Layout;
-        if (fonts is null || m_Captions.Captions.Count == 0)
-        {
-            return;
-        }
-        frame.SpriteBatch.Begin();
-        var y = layout.Viewport.Center.Y - (m_Captions.Captions.Count - 1) * layout.PixelSize(120f) / 2f;
-        foreach (var caption in m_Captions.Captions)
-        {
-            // Rasterised at the window's pixel size rather than scaled, so the glyphs stay crisp.
-            var pixelSize = MathF.Round(layout.PixelSize(caption.Size));
-            if (pixelSize < 1f)
-            {
-                continue;
-            }
-            var font = fonts.GetFont(pixelSize);
-            var size = font.MeasureString(caption.Text);
-            var position = new Vector2(MathF.Round(layout.Viewport.Center.X - size.X / 2f), MathF.Round(y - size.Y / 2f));
-            frame.SpriteBatch.DrawString(font, caption.Text, position, Palette.Outline);
-            y += layout.PixelSize(120f);
-        }
-        frame.SpriteBatch.End();
+        m_Renderer.SetWindow(frame.SurfaceWidth, frame.SurfaceHeight, frame.Fonts);
+        m_Target ??= new DrawTarget(frame.GraphicsDevice, frame.SpriteBatch, frame.Pixel, m_Renderer.Textures, frame.Fonts);
+        m_Renderer.Replay(m_Target);
     }
 
     public void OnClosing()
@@ -87,5 +73,6 @@ public sealed class EngineFrameHost : IFrameHost
         {
             m_World.Shutdown();
         }
+        m_Renderer.Dispose();
     }
 }

@@ -14,12 +14,29 @@ public sealed class KeyPressLog
     private readonly HashSet<XnaKeys> m_Held = [];
     private readonly HashSet<XnaKeys> m_Pressed = [];
     private readonly HashSet<XnaKeys> m_Released = [];
+    private readonly HashSet<XnaKeys> m_Chorded = [];
+    private readonly HashSet<XnaKeys> m_ReleaseNextFrame = [];
 
     public void KeyDown(XnaKeys key)
     {
+        if (m_ReleaseNextFrame.Remove(key))
+        {
+            // Let go and pressed again inside the frame: it simply stays held.
+            return;
+        }
         if (m_Held.Add(key))
         {
             m_Pressed.Add(key);
+            if (!IsModifier(key))
+            {
+                foreach (var held in m_Held)
+                {
+                    if (IsModifier(held))
+                    {
+                        m_Chorded.Add(held);
+                    }
+                }
+            }
             // Read at the press: a quick Alt+Enter has let go of Alt by the time the frame looks.
             if (key == XnaKeys.Enter && AltHeld)
             {
@@ -30,6 +47,11 @@ public sealed class KeyPressLog
 
     public void KeyUp(XnaKeys key)
     {
+        if (m_Chorded.Contains(key) && m_Held.Contains(key))
+        {
+            m_ReleaseNextFrame.Add(key);
+            return;
+        }
         if (m_Held.Remove(key))
         {
             m_Released.Add(key);
@@ -52,6 +74,7 @@ public sealed class KeyPressLog
     {
         m_Released.UnionWith(m_Held);
         m_Held.Clear();
+        m_ReleaseNextFrame.Clear();
     }
 
     /// <summary>Writes this frame's keys, in the engine's key set, into the snapshot.</summary>
@@ -68,7 +91,17 @@ public sealed class KeyPressLog
         AltEnterPressed = false;
         m_Pressed.Clear();
         m_Released.Clear();
+        m_Chorded.Clear();
+        foreach (var key in m_ReleaseNextFrame)
+        {
+            m_Held.Remove(key);
+            m_Released.Add(key);
+        }
+        m_ReleaseNextFrame.Clear();
     }
+
+    private static bool IsModifier(XnaKeys key) =>
+        key is XnaKeys.LeftControl or XnaKeys.RightControl or XnaKeys.LeftShift or XnaKeys.RightShift or XnaKeys.LeftAlt or XnaKeys.RightAlt;
 
     private static void Fill(KeySet target, HashSet<XnaKeys> keys)
     {

@@ -1,10 +1,14 @@
 using System.Runtime.InteropServices;
 using NekoRoulette.Desktop.Sdl;
 using NekoRoulette.Engine.Logging;
+using NekoRoulette.Engine.Ui;
 
 namespace NekoRoulette.Desktop.Input;
 
-/// <summary>The clipboard through SDL, in UTF-8. Call from the game thread, with the window open.</summary>
+/// <summary>
+/// The system clipboard through SDL, in UTF-8. A clipboard that cannot be reached reads as empty and keeps
+/// nothing (each failure is logged). Call from the game thread, with the window open.
+/// </summary>
 public sealed class SdlClipboard : IClipboard
 {
     public string GetText()
@@ -30,12 +34,12 @@ public sealed class SdlClipboard : IClipboard
         }
     }
 
-    public bool SetText(string text)
+    public void SetText(string text)
     {
         if (!SdlNative.TryEnsureLoaded(out var reason))
         {
             Log.Error($"The clipboard cannot be written ({reason}); nothing is copied.");
-            return false;
+            return;
         }
         var utf8 = Marshal.StringToCoTaskMemUTF8(text);
         try
@@ -43,9 +47,7 @@ public sealed class SdlClipboard : IClipboard
             if (SdlNative.SDL_SetClipboardText(utf8) != 0)
             {
                 Log.Error($"The clipboard could not be written ({SdlNative.LastError()}); nothing is copied.");
-                return false;
             }
-            return true;
         }
         finally
         {

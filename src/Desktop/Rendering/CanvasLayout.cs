@@ -5,7 +5,7 @@ namespace NekoRoulette.Desktop.Rendering;
 /// <summary>
 /// Where the reference canvas sits in the window: scaled uniformly to fit and centred, with bars on the
 /// two sides that are left over. Canvas units here run from the top-left corner, x right and y down,
-/// as SpriteBatch draws.
+/// as SpriteBatch draws; <see cref="WorldToScreen"/> takes the engine's canvas units (bottom-left, y up).
 /// </summary>
 public readonly record struct CanvasLayout(float Scale, Rectangle Viewport)
 {
@@ -27,6 +27,10 @@ public readonly record struct CanvasLayout(float Scale, Rectangle Viewport)
     public Matrix Transform => Matrix.CreateScale(Scale, Scale, 1f) * Matrix.CreateTranslation(Viewport.X, Viewport.Y, 0f);
 
     public Vector2 CanvasToScreen(Vector2 canvas) => new(Viewport.X + canvas.X * Scale, Viewport.Y + canvas.Y * Scale);
+
+    /// <summary>A point in the engine's canvas units (origin bottom-left, y up) in window pixels.</summary>
+    public Vector2 WorldToScreen(System.Numerics.Vector2 world) =>
+        new(Viewport.X + (world.X * Scale), Viewport.Y + ((ReferenceHeight - world.Y) * Scale));
 
     public Vector2 ScreenToCanvas(Vector2 screen) => new((screen.X - Viewport.X) / Scale, (screen.Y - Viewport.Y) / Scale);
 

@@ -6,7 +6,8 @@ namespace NekoRoulette.Desktop.Rendering;
 /// <summary>
 /// The shipped fonts: Migu 1C regular and bold, each backed by IPAexGothic for glyphs Migu lacks.
 /// A missing or unreadable file is logged and left out; a style with no font at all is null and its
-/// text is not drawn.
+/// text is not drawn. A character no font has draws as a white square, so it shows as a box
+/// instead of vanishing.
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
@@ -14,15 +15,38 @@ public sealed class FontLibrary : IDisposable
     public const string BoldFile = "migu-1c-bold.ttf";
     public const string FallbackFile = "ipaexg.ttf";
 
-    private FontLibrary(FontSystem? regular, FontSystem? bold)
+    /// <summary>Glyphs are rasterised on demand into atlases of this size; a few rounded sizes fit in one.</summary>
+    public const int AtlasSize = 2048;
+
+    /// <summary>□, which both Migu and IPAexGothic have.</summary>
+    public const int MissingGlyph = 0x25A1;
+
+    private FontLibrary(Face? regular, Face? bold)
     {
-        Regular = regular;
-        Bold = bold;
+        Regular = regular?.System;
+        Bold = bold?.System;
+        RegularMetrics = regular?.Metrics;
+        BoldMetrics = bold?.Metrics;
     }
 
     public FontSystem? Regular { get; }
 
     public FontSystem? Bold { get; }
+
+    /// <summary>Metrics of the fonts behind <see cref="Regular"/>, in the same order.</summary>
+    public FaceMetrics? RegularMetrics { get; }
+
+    public FaceMetrics? BoldMetrics { get; }
+
+    /// <summary>Metrics of the style that draws bold or regular text (bold falls back to regular).</summary>
+    public FaceMetrics? MetricsFor(bool bold) => bold ? BoldMetrics ?? RegularMetrics : RegularMetrics ?? BoldMetrics;
+
+    /// <summary>The font of one style at a size rounded to <see cref="FontSizeLadder"/>; bold falls back to regular.</summary>
+    public SpriteFontBase? GetFont(bool bold, float pixelSize)
+    {
+        var system = bold ? Bold ?? Regular : Regular ?? Bold;
+        return system?.GetFont(FontSizeLadder.Round(pixelSize));
+    }
 
     /// <summary>The fonts folder next to the executable.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
@@ -41,24 +65,31 @@ public sealed class FontLibrary : IDisposable
         Bold?.Dispose();
     }
 
-    private static FontSystem? Build(byte[]? main, byte[]? fallback)
+    private static Face? Build(byte[]? main, byte[]? fallback)
     {
-        var system = new FontSystem();
-        var added = 0;
+        var system = new FontSystem(new FontSystemSettings { TextureWidth = AtlasSize, TextureHeight = AtlasSize })
+        {
+            DefaultCharacter = MissingGlyph,
+            // Layout adds up plain advances; kerning in the drawing would shift glyphs off the measured places.
+            UseKernings = false,
+        };
+        var added = new List<byte[]>();
         foreach (var data in new[] { main, fallback })
         {
             if (data is not null && TryAdd(system, data))
             {
-                added++;
+                added.Add(data);
             }
         }
-        if (added == 0)
+        if (added.Count == 0)
         {
             system.Dispose();
             return null;
         }
-        return system;
+        return new Face(system, new FaceMetrics(added));
     }
+
+    private sealed record Face(FontSystem System, FaceMetrics Metrics);
 
     private static bool TryAdd(FontSystem system, byte[] data)
     {

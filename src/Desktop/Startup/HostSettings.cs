@@ -3,6 +3,7 @@ using NekoRoulette.Desktop.Input;
 using NekoRoulette.Engine.Audio;
 using NekoRoulette.Engine.Input;
 using NekoRoulette.Engine.Platform;
+using NekoRoulette.Engine.Ui;
 
 namespace NekoRoulette.Desktop.Startup;
 
@@ -25,7 +26,11 @@ public sealed record HostSettings
     /// <summary>The scene asked for with --scene or the environment; null opens the game's first scene.</summary>
     public string? Scene { get; init; }
 
+    /// <summary>Null: a clipboard inside the world only.</summary>
     public IClipboard? Clipboard { get; init; }
+
+    /// <summary>Pictures by resource path; null: none.</summary>
+    public IAssetStore? Assets { get; init; }
 
     public ITextInputArea? TextInputArea { get; init; }
 }

@@ -1,5 +1,5 @@
 using NekoRoulette.Desktop.Developer;
-using NekoRoulette.Desktop.Placeholder;
+using NekoRoulette.Desktop.Gallery;
 using NekoRoulette.Engine;
 using NekoRoulette.Engine.Rendering;
 using NekoRoulette.Engine.Timing;
@@ -22,6 +22,8 @@ public static class WorldBuilder
             App = settings.App,
             Input = settings.Input,
             Audio = settings.Audio,
+            Clipboard = settings.Clipboard,
+            Assets = settings.Assets,
         });
         RegisterScenes(world, settings);
         SceneChoice.LoadFirst(world, settings.Scene, DefaultScene);
@@ -31,6 +33,7 @@ public static class WorldBuilder
     public static void RegisterScenes(World world, HostSettings settings)
     {
         PlaceholderScene.Register(world);
-        InputProbeScene.Register(world, settings.Clipboard, settings.TextInputArea);
+        WidgetGalleryScene.Register(world);
+        InputProbeScene.Register(world, settings.TextInputArea);
     }
 }

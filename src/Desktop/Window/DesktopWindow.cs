@@ -4,11 +4,13 @@ using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
 using Microsoft.Xna.Framework.Input.Touch;
 using NekoRoulette.Desktop.CommandLine;
+using NekoRoulette.Desktop.Diagnostics;
 using NekoRoulette.Desktop.Hosting;
 using NekoRoulette.Desktop.Input;
 using NekoRoulette.Desktop.Rendering;
 using NekoRoulette.Desktop.Sdl;
 using NekoRoulette.Engine.Logging;
+using NekoRoulette.Engine.Ui;
 
 namespace NekoRoulette.Desktop.Window;
 
@@ -26,6 +28,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     private readonly GraphicsDeviceManager m_Graphics;
     private readonly IFrameHost m_Host;
     private readonly ScreenshotRequest? m_Screenshot;
+    private readonly FrameStats? m_FrameStats;
     private readonly Stopwatch m_SinceFirstFrame = new();
     private readonly FullScreenSwitch m_FullScreen;
     private readonly DeviceSettingsApplier m_Settings;
@@ -55,7 +58,6 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         m_FullScreen = new FullScreenSwitch(m_Graphics, new Point(options.WindowWidth, options.WindowHeight));
         m_StartFullScreen = options.FullScreen;
         m_AppliedSize = new Point(options.WindowWidth, options.WindowHeight);
-        m_Settings = new DeviceSettingsApplier(this, m_Graphics);
         Window.Title = Caption;
         Window.AllowUserResizing = true;
         // The new size is applied in the next update, never inside the platform's resize event.
@@ -63,6 +65,9 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         IsMouseVisible = true;
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
+        m_FrameStats = FrameStats.Attach(this, m_Graphics, options.FrameStatsRequest, Log.Error);
+        // A measured run keeps the unpaced timing the statistics set up.
+        m_Settings = new DeviceSettingsApplier(this, m_Graphics, keepTiming: m_FrameStats is not null);
         var keys = new KeyPressLog();
         Window.KeyDown += (_, e) => keys.KeyDown(e.Key);
         Window.KeyUp += (_, e) => keys.KeyUp(e.Key);
@@ -123,6 +128,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        m_FrameStats?.UpdateStarting();
         if (m_ResizePending)
         {
             m_ResizePending = false;
@@ -183,7 +189,9 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
 
     protected override void EndDraw()
     {
+        m_FrameStats?.DrawEnded();
         base.EndDraw();
+        m_FrameStats?.Presented();
         if (!m_SinceFirstFrame.IsRunning)
         {
             m_SinceFirstFrame.Start();

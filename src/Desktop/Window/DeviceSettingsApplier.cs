@@ -14,22 +14,25 @@ public sealed class DeviceSettingsApplier
 {
     private readonly Microsoft.Xna.Framework.Game m_Game;
     private readonly GraphicsDeviceManager m_Graphics;
+    private readonly bool m_KeepTiming;
     private int? m_FrameRate;
     private int? m_VSync;
     private bool? m_Cursor;
     private bool? m_NeverSleep;
 
-    public DeviceSettingsApplier(Microsoft.Xna.Framework.Game game, GraphicsDeviceManager graphics)
+    /// <summary>With <paramref name="keepTiming"/> frame rate and vertical sync are left alone (a benchmark run sets its own).</summary>
+    public DeviceSettingsApplier(Microsoft.Xna.Framework.Game game, GraphicsDeviceManager graphics, bool keepTiming = false)
     {
         m_Game = game;
         m_Graphics = graphics;
+        m_KeepTiming = keepTiming;
     }
 
     public void Apply(DeviceSettings device)
     {
         var rate = Math.Clamp(device.EffectiveFrameRate, 1, 1000);
         var vsync = device.VSyncCount;
-        if (m_FrameRate != rate || m_VSync != vsync)
+        if (!m_KeepTiming && (m_FrameRate != rate || m_VSync != vsync))
         {
             m_FrameRate = rate;
             m_Game.TargetElapsedTime = TimeSpan.FromSeconds(1.0 / rate);

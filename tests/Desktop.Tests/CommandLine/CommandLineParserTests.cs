@@ -102,6 +102,8 @@ public sealed class CommandLineParserTests
     [InlineData("--headless --window 800x600", "--window needs a window")]
     [InlineData("--fullscreen --headless", "--fullscreen needs a window")]
     [InlineData("--data-dir", "needs a value")]
+    [InlineData("--frame-stats a.json,0,5", "--frame-stats wants")]
+    [InlineData("--headless --frame-stats a.json", "--frame-stats needs a window")]
     public void BadOptionsAreRefusedWithTheReason(string line, string reason)
     {
         var result = CommandLineParser.Parse(line.Split(' '));
@@ -130,12 +132,13 @@ public sealed class CommandLineParserTests
     public void UsageNamesEveryOptionOfTheTableWithItsValue()
     {
         Assert.Equal(
-            ["--help", "--data-dir", "--seed", "--debug", "--desktop-test", "--offline", "--window", "--fullscreen", "--headless", "--scene", "--screenshot", "--after", "--log-level"],
+            ["--help", "--data-dir", "--seed", "--debug", "--desktop-test", "--offline", "--window", "--fullscreen", "--headless", "--scene", "--screenshot", "--after", "--frame-stats", "--log-level"],
             CommandLineParser.Options.Select(o => o.Name));
         foreach (var option in CommandLineParser.Options)
         {
             var shown = option.TakesValue ? $"{option.Name} {option.ValueName}" : option.Name;
-            Assert.Contains("  " + shown + " ", CommandLineParser.Usage);
+            Assert.Contains("  " + shown, CommandLineParser.Usage);
+            Assert.Contains(option.Help, CommandLineParser.Usage);
         }
     }
 }

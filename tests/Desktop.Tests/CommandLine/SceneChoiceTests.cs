@@ -1,4 +1,4 @@
-using NekoRoulette.Desktop.Placeholder;
+using NekoRoulette.Desktop.Gallery;
 using NekoRoulette.Desktop.Startup;
 using NekoRoulette.Engine.Hosting;
 using NekoRoulette.Engine.Logging;

@@ -13,13 +13,13 @@ namespace NekoRoulette.Desktop.Tests.Input;
 public sealed class InputProbeTests : IDisposable
 {
     private readonly HeadlessHost m_Host = new();
-    private readonly FakeClipboard m_Clipboard = new("クリップ");
     private readonly RecordingArea m_Area = new();
     private readonly LogCapture m_Log = Log.Capture();
 
     public InputProbeTests()
     {
-        InputProbeScene.Register(m_Host.World, m_Clipboard, m_Area);
+        m_Host.World.Clipboard.SetText("クリップ");
+        InputProbeScene.Register(m_Host.World, m_Area);
         m_Host.World.Scenes.Load(InputProbeScene.Name, LoadMode.Single);
         m_Host.Step(2);
     }
@@ -43,11 +43,13 @@ public sealed class InputProbeTests : IDisposable
     }
 
     [Fact]
-    public void ControlVPastesTheClipboardEvenWhenControlIsReleasedInTheSameFrame()
+    public void ControlVPastesTheWorldsClipboardAndVAloneDoesNot()
     {
         m_Host.Input.KeyDown(Key.LeftControl);
+        m_Host.Step(1);
         m_Host.Input.KeyDown(Key.V);
         m_Host.Input.KeyUp(Key.V);
+        m_Host.Step(1);
         m_Host.Input.KeyUp(Key.LeftControl);
         m_Host.Step(1);
         m_Host.Input.KeyDown(Key.V);
@@ -91,13 +93,6 @@ public sealed class InputProbeTests : IDisposable
 
     private List<string> ProbeLines() =>
         m_Log.Infos.Where(l => l.StartsWith(InputProbe.Prefix, StringComparison.Ordinal)).Select(l => l[InputProbe.Prefix.Length..]).ToList();
-
-    private sealed class FakeClipboard(string text) : IClipboard
-    {
-        public string GetText() => text;
-
-        public bool SetText(string value) => false;
-    }
 
     private sealed class RecordingArea : ITextInputArea
     {

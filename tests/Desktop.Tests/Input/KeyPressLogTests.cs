@@ -120,4 +120,44 @@ public sealed class KeyPressLogTests
         keys.CopyTo(snapshot);
         Assert.True(snapshot.KeysPressed.IsEmpty);
     }
+
+    [Fact]
+    public void AModifierLetGoInTheFrameOfItsChordStaysHeldThatFrameAndIsReleasedInTheNext()
+    {
+        var keys = new KeyPressLog();
+
+        keys.KeyDown(Keys.LeftControl);
+        keys.KeyDown(Keys.V);
+        keys.KeyUp(Keys.V);
+        keys.KeyUp(Keys.LeftControl);
+
+        var chord = new InputSnapshot();
+        keys.CopyTo(chord);
+        Assert.True(chord.KeysHeld.Contains(Key.LeftControl));
+        Assert.True(chord.KeysPressed.Contains(Key.V));
+        Assert.False(chord.KeysReleased.Contains(Key.LeftControl));
+        keys.NextFrame();
+        var after = new InputSnapshot();
+        keys.CopyTo(after);
+        Assert.False(after.KeysHeld.Contains(Key.LeftControl));
+        Assert.True(after.KeysReleased.Contains(Key.LeftControl));
+        keys.NextFrame();
+        var later = new InputSnapshot();
+        keys.CopyTo(later);
+        Assert.True(later.KeysReleased.IsEmpty);
+    }
+
+    [Fact]
+    public void AModifierTappedAloneIsReleasedInItsOwnFrame()
+    {
+        var keys = new KeyPressLog();
+
+        keys.KeyDown(Keys.LeftShift);
+        keys.KeyUp(Keys.LeftShift);
+
+        var snapshot = new InputSnapshot();
+        keys.CopyTo(snapshot);
+        Assert.False(snapshot.KeysHeld.Contains(Key.LeftShift));
+        Assert.True(snapshot.KeysReleased.Contains(Key.LeftShift));
+    }
 }

@@ -1,5 +1,5 @@
 
-using NekoRoulette.Desktop.Placeholder;
+using NekoRoulette.Desktop.Gallery;
 using NekoRoulette.Desktop.Rendering;
 using NekoRoulette.Engine.Logging;
 using StbTrueTypeSharp;

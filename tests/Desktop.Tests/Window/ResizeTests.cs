@@ -17,13 +17,14 @@ public sealed class ResizeTests
 
         Assert.True(session.Xdo.Resize(session.Window, width, height), session.Xdo.LastError);
         Assert.True(session.Game.WaitForErrorLine($"Window resized to {width}x{height}", GameProcess.DefaultTimeout), session.Game.Transcript());
-        // A frame or two after the resize is applied; the capture waits for the probe's bars.
-        var picture = CaptureUntil(session, p => (p.Width, p.Height) == (width, height) && IsBar(p[0, 0]) && IsBar(p[width - 1, height - 1]));
-
         var canvas = new Rectangle(x, y, canvasWidth, canvasHeight);
+        var outside = width > canvasWidth ? new Point(canvas.Left - 3, 3) : new Point(3, canvas.Top - 3);
+
+        // The frames in flight when the size changes still show the old layout; wait (bounded) for the new one.
+        var picture = CaptureUntil(session, p => (p.Width, p.Height) == (width, height) && IsBar(p[0, 0]) && IsBar(p[width - 1, height - 1]) && IsBar(p[outside.X, outside.Y]));
+
         Assert.True(Colours.IsCream(picture[canvas.Left + 2, canvas.Top + 2]) && Colours.IsCream(picture[canvas.Right - 3, canvas.Bottom - 3]), $"The canvas {canvas} is not cream at its corners.");
-        var outside = width > canvasWidth ? new Point(canvas.Left - 3, height / 2) : new Point(width / 2, canvas.Top - 3);
-        Assert.True(IsBar(picture[outside.X, outside.Y]), $"Beside the canvas at {outside} is {picture[outside.X, outside.Y]}, not a bar.");
+        Assert.False(IsBar(picture[canvas.Left + 2, canvas.Top + 2]), "The canvas is drawn as a bar.");
     }
 
     private static bool IsBar(Color colour) => Picture.Distance(colour, Palette.Letterbox) <= 2;

@@ -1,0 +1,52 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace NekoRoulette.Desktop.Rendering;
+
+/// <summary>
+/// One recorded draw in window pixels (top-left origin, y down), ready for SpriteBatch: the source's top-left
+/// corner lands on <see cref="Position"/>, the quad is scaled by <see cref="Scale"/> and turned clockwise by
+/// <see cref="Rotation"/> about that corner. Colours are premultiplied. A plain struct so that the list
+/// reuses its storage from frame to frame.
+/// </summary>
+public struct DrawItem
+{
+    public DrawKind Kind;
+
+    /// <summary>A texture slot of the <see cref="TextureStore"/> for a quad; for text, 1 for bold and 0 for regular.</summary>
+    public int Texture;
+
+    public Vector2 Position;
+
+    /// <summary>Pixels per source texel (quads) or per font pixel (text).</summary>
+    public Vector2 Scale;
+
+    /// <summary>Radians, clockwise on the screen.</summary>
+    public float Rotation;
+
+    /// <summary>The part of the texture, in texels (quads only).</summary>
+    public Rectangle Source;
+
+    public SpriteEffects Effects;
+
+    public Color Color;
+
+    /// <summary>Index of the scissor rectangle in the list, or -1 for none.</summary>
+    public int Clip;
+
+    /// <summary>The string a text run is part of, and the run's place in it; no substring is made.</summary>
+    public string? Text;
+
+    public int TextStart;
+
+    public int TextLength;
+
+    /// <summary>The rasterised pixel size of a text run (a rung of <see cref="FontSizeLadder"/>).</summary>
+    public int FontSize;
+
+    /// <summary>Where it can touch pixels, clipped; the batcher reorders only draws whose bounds do not overlap.</summary>
+    public PixelBox Bounds;
+
+    /// <summary>Draws that share this may be drawn in one go.</summary>
+    public readonly int BatchKey => Kind == DrawKind.Text ? -1 - Texture : Texture;
+}

@@ -1,0 +1,51 @@
+using Microsoft.Xna.Framework;
+
+namespace NekoRoulette.Desktop.Rendering;
+
+/// <summary>
+/// What one frame draws, in painter's order, and the scissor rectangles the draws refer to. Cleared and
+/// refilled every frame; its arrays only grow, so a steady scene records without allocating.
+/// </summary>
+public sealed class DrawList
+{
+    private DrawItem[] m_Items = new DrawItem[256];
+    private Rectangle[] m_Clips = new Rectangle[16];
+
+    public int Count { get; private set; }
+
+    public int ClipCount { get; private set; }
+
+    public ReadOnlySpan<DrawItem> Items => m_Items.AsSpan(0, Count);
+
+    public ref readonly DrawItem this[int index] => ref m_Items[index];
+
+    public void Clear()
+    {
+        // Dropping the string references lets replaced texts go; the structs themselves stay.
+        Array.Clear(m_Items, 0, Count);
+        Count = 0;
+        ClipCount = 0;
+    }
+
+    public void Add(in DrawItem item)
+    {
+        if (Count == m_Items.Length)
+        {
+            Array.Resize(ref m_Items, m_Items.Length * 2);
+        }
+        m_Items[Count++] = item;
+    }
+
+    /// <summary>Adds a scissor rectangle (window pixels) and returns its index for <see cref="DrawItem.Clip"/>.</summary>
+    public int AddClip(Rectangle clip)
+    {
+        if (ClipCount == m_Clips.Length)
+        {
+            Array.Resize(ref m_Clips, m_Clips.Length * 2);
+        }
+        m_Clips[ClipCount] = clip;
+        return ClipCount++;
+    }
+
+    public Rectangle ClipAt(int index) => m_Clips[index];
+}

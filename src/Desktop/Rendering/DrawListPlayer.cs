@@ -1,0 +1,99 @@
+using FontStashSharp;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace NekoRoulette.Desktop.Rendering;
+
+/// <summary>
+/// Replays a planned draw list with SpriteBatch: one Begin/End per run of batches under the same scissor,
+/// textures fetched from the store (loaded on first use), text through FontStashSharp at its rasterised
+/// size. Counts what it cost from the device's metrics.
+/// </summary>
+public sealed class DrawListPlayer
+{
+    private static readonly RasterizerState s_Scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+    private static readonly RasterizerState s_Plain = new() { CullMode = CullMode.None };
+
+    public DrawCallStats Play(DrawList list, BatchPlan plan, DrawTarget target)
+    {
+        var device = target.Device;
+        var before = device.Metrics;
+        var pairs = 0;
+        var open = false;
+        var openClip = int.MinValue;
+        var previousScissor = device.ScissorRectangle;
+        for (var b = 0; b < plan.BatchCount; b++)
+        {
+            var (_, clip) = plan.KeyOf(b);
+            if (!open || clip != openClip)
+            {
+                if (open)
+                {
+                    target.SpriteBatch.End();
+                }
+                Begin(target, list, clip);
+                open = true;
+                openClip = clip;
+                pairs++;
+            }
+            for (var i = plan.FirstInBatch(b); i >= 0; i = plan.NextInBatch(i))
+            {
+                Draw(target, list[i]);
+            }
+        }
+        if (open)
+        {
+            target.SpriteBatch.End();
+        }
+        device.ScissorRectangle = previousScissor;
+        var after = device.Metrics;
+        return new DrawCallStats(list.Count, plan.BatchCount, pairs, after.DrawCount - before.DrawCount, after.SpriteCount - before.SpriteCount);
+    }
+
+    private static void Begin(DrawTarget target, DrawList list, int clip)
+    {
+        if (clip >= 0)
+        {
+            target.Device.ScissorRectangle = list.ClipAt(clip);
+        }
+        target.SpriteBatch.Begin(
+            SpriteSortMode.Deferred,
+            BlendState.AlphaBlend,
+            SamplerState.LinearClamp,
+            DepthStencilState.None,
+            clip >= 0 ? s_Scissored : s_Plain);
+    }
+
+    private static void Draw(DrawTarget target, in DrawItem item)
+    {
+        if (item.Kind == DrawKind.Text)
+        {
+            var font = target.Fonts.GetFont(item.Texture == 1, item.FontSize);
+            if (font is null || item.Text is null)
+            {
+                return;
+            }
+            font.DrawText(
+                target.SpriteBatch,
+                new StringSegment(item.Text, item.TextStart, item.TextLength),
+                item.Position,
+                item.Color,
+                item.Rotation,
+                Vector2.Zero,
+                item.Scale,
+                0f,
+                0f,
+                0f,
+                TextStyle.None,
+                FontSystemEffect.None,
+                0);
+            return;
+        }
+        var texture = target.Textures.Get(item.Texture, target.Device, target.WhitePixel);
+        if (texture is null)
+        {
+            return;
+        }
+        target.SpriteBatch.Draw(texture, item.Position, item.Source, item.Color, item.Rotation, Vector2.Zero, item.Scale, item.Effects, 0f);
+    }
+}

@@ -1,0 +1,166 @@
+using Microsoft.Xna.Framework;
+using NekoRoulette.Engine.Mathematics;
+using NekoRoulette.Engine.Ui;
+using Matrix4x4 = System.Numerics.Matrix4x4;
+using Vector2 = System.Numerics.Vector2;
+
+namespace NekoRoulette.Desktop.Rendering;
+
+/// <summary>
+/// Turns graphics into draws: an image's patches into quads (a plain colour on the white pixel), a rich
+/// text's runs into text draws at the measured pixel size, a box for each character no font has, and the
+/// caret and selection of the field being edited. Everything is clipped to the current scissor.
+/// </summary>
+public sealed class GraphicRecorder
+{
+    /// <summary>A clip that leaves nothing: the subtree under it is skipped.</summary>
+    public const int NothingVisible = -2;
+
+    /// <summary>The fastest a caret may blink: three times a second.</summary>
+    public const float ShortestBlinkHalf = 1f / 6f;
+
+    private readonly List<Rect> m_Selection = [];
+    private readonly TextRunRecorder m_Text;
+
+    public GraphicRecorder(DrawList list, TextureStore textures)
+    {
+        List = list;
+        Textures = textures;
+        m_Text = new TextRunRecorder(this);
+    }
+
+    public DrawList List { get; }
+
+    public TextureStore Textures { get; }
+
+    public CanvasLayout Layout { get; private set; }
+
+    public Rectangle Screen { get; private set; }
+
+    public DesktopTextMeasurer? Measurer { get; private set; }
+
+    public void BeginFrame(CanvasLayout layout, Rectangle screen, DesktopTextMeasurer? measurer)
+    {
+        Layout = layout;
+        Screen = screen;
+        Measurer = measurer;
+    }
+
+    public void Record(Graphic graphic, in Matrix4x4 world, int clip, WidgetLook look)
+    {
+        switch (graphic)
+        {
+            case Image image:
+                RecordImage(image, world, clip, look);
+                break;
+            case RichText text:
+                RecordText(text, world, clip, look);
+                break;
+        }
+    }
+
+    /// <summary>A scissor for a local rectangle under a matrix, inside the current one.</summary>
+    public int PushClip(Rect local, in Matrix4x4 world, int clip)
+    {
+        if (clip == NothingVisible)
+        {
+            return clip;
+        }
+        var item = default(DrawItem);
+        QuadGeometry.Place(world, local, Layout, 1f, 1f, ref item);
+        var within = clip >= 0 ? List.ClipAt(clip) : Screen;
+        var scissor = Scissor.FromPixels(item.Bounds, within);
+        return scissor.IsEmpty ? NothingVisible : List.AddClip(scissor);
+    }
+
+    /// <summary>Adds a placed draw clipped to its scissor; draws that end up with no pixels are dropped.</summary>
+    public void Add(ref DrawItem item, int clip)
+    {
+        if (clip == NothingVisible)
+        {
+            return;
+        }
+        item.Clip = clip;
+        item.Bounds = item.Bounds.Intersect(Scissor.ToBox(clip >= 0 ? List.ClipAt(clip) : Screen));
+        if (!item.Bounds.IsEmpty && item.Color.A > 0)
+        {
+            List.Add(item);
+        }
+    }
+
+    /// <summary>A rectangle of plain colour in a local space.</summary>
+    public void Fill(Rect local, in Matrix4x4 world, UiColor color, int clip)
+    {
+        var item = new DrawItem { Kind = DrawKind.Quad, Texture = TextureStore.WhitePixel, Source = new Rectangle(0, 0, 1, 1), Color = UiColors.Premultiply(color) };
+        QuadGeometry.Place(world, local, Layout, 1f, 1f, ref item);
+        Add(ref item, clip);
+    }
+
+    private void RecordImage(Image image, in Matrix4x4 world, int clip, WidgetLook look)
+    {
+        var color = look.ColorOf(image, image.Color);
+        if (color.A <= 0f)
+        {
+            return;
+        }
+        Span<ImagePatch> patches = stackalloc ImagePatch[9];
+        var count = image.GetPatches(patches);
+        var own = image.Sprite;
+        var sprite = look.SpriteOf(image, own);
+        if (sprite is null)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                Fill(patches[i].Destination, world, color, clip);
+            }
+            return;
+        }
+        // A swapped-in sprite of the state is cut like the image's own: the same pieces, moved to its region.
+        var shift = own is null || ReferenceEquals(own, sprite) ? Vector2.Zero : sprite.Region.Min - own.Region.Min;
+        var slot = Textures.SlotFor(sprite.FilePath ?? sprite.Path);
+        var premultiplied = UiColors.Premultiply(color);
+        for (var i = 0; i < count; i++)
+        {
+            var source = patches[i].Source;
+            var texels = new Rectangle(
+                (int)MathF.Round(source.X + shift.X),
+                (int)MathF.Round(source.Y + shift.Y),
+                Math.Max(1, (int)MathF.Round(source.Width)),
+                Math.Max(1, (int)MathF.Round(source.Height)));
+            var item = new DrawItem { Kind = DrawKind.Quad, Texture = slot, Source = texels, Color = premultiplied };
+            QuadGeometry.Place(world, patches[i].Destination, Layout, texels.Width, texels.Height, ref item);
+            Add(ref item, clip);
+        }
+    }
+
+    private void RecordText(RichText text, in Matrix4x4 world, int clip, WidgetLook look)
+    {
+        if (Measurer is null)
+        {
+            return;
+        }
+        var editing = look.Editing is { } input && ReferenceEquals(input.TextComponent, text) ? input : null;
+        if (editing is { HasSelection: true })
+        {
+            editing.GetSelectionRects(m_Selection);
+            for (var i = 0; i < m_Selection.Count; i++)
+            {
+                Fill(m_Selection[i], world, look.ColorOf(text, editing.SelectionColor), clip);
+            }
+        }
+        var layout = text.Layout;
+        var runs = layout.Runs;
+        for (var i = 0; i < runs.Count; i++)
+        {
+            m_Text.Record(runs[i], world, look.ColorOf(text, runs[i].Color), clip);
+        }
+        if (editing is not null && CaretShows(editing))
+        {
+            Fill(editing.GetCaretRect(), world, look.ColorOf(text, editing.CaretColor), clip);
+        }
+    }
+
+    /// <summary>The field's own blink, unless it would flash faster than three times a second: then steady.</summary>
+    private static bool CaretShows(TextInput input) =>
+        input.CaretBlinkSeconds >= ShortestBlinkHalf ? input.CaretVisible : input.IsFocused && !input.HasSelection;
+}

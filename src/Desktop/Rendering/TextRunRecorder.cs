@@ -1,0 +1,97 @@
+using NekoRoulette.Engine.Mathematics;
+using NekoRoulette.Engine.Ui;
+using Matrix4x4 = System.Numerics.Matrix4x4;
+using Vector2 = System.Numerics.Vector2;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
+
+namespace NekoRoulette.Desktop.Rendering;
+
+/// <summary>
+/// One laid-out run as a text draw: its baseline point and axes mapped to window pixels, the top of the
+/// drawn line found from the ascent FontStashSharp will use, whole-pixel positions when nothing turns or
+/// scales it (so glyphs stay crisp), and an outlined box in place of a character no font has.
+/// </summary>
+public sealed class TextRunRecorder
+{
+    /// <summary>How far glyphs may reach past their advance and line, as a share of the pixel size.</summary>
+    private const float Overhang = 0.25f;
+
+    private readonly GraphicRecorder m_Owner;
+
+    public TextRunRecorder(GraphicRecorder owner)
+    {
+        m_Owner = owner;
+    }
+
+    public void Record(in GlyphRun run, in Matrix4x4 world, UiColor color, int clip)
+    {
+        var measurer = m_Owner.Measurer;
+        if (measurer is null || color.A <= 0f || string.IsNullOrEmpty(run.Text))
+        {
+            return;
+        }
+        if (run.MissingGlyph)
+        {
+            RecordBox(run, world, color, clip, measurer);
+            return;
+        }
+        var layout = m_Owner.Layout;
+        var baseline = QuadGeometry.Map(world, run.Position, layout);
+        var across = QuadGeometry.Map(world, run.Position + Vector2.UnitX, layout) - baseline;
+        var up = QuadGeometry.Map(world, run.Position + Vector2.UnitY, layout) - baseline;
+        var unit = across.Length();
+        if (unit <= 0f || up.LengthSquared() <= 0f)
+        {
+            return;
+        }
+        var pixelSize = measurer.PixelSize(run.FontSize);
+        var scale = unit / measurer.PixelsPerUnit;
+        var rotation = MathF.Atan2(across.Y, across.X);
+        var upward = XnaVector2.Normalize(up);
+        var topLeft = baseline + (upward * (measurer.RunAscentPixels(run.Text, pixelSize, run.Bold) * scale));
+        if (MathF.Abs(rotation) < 1e-4f && MathF.Abs(scale - 1f) < 1e-3f)
+        {
+            rotation = 0f;
+            scale = 1f;
+            topLeft = new XnaVector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y));
+        }
+        var lineHeight = measurer.LineHeight(run.FontSize, run.Bold) * measurer.PixelsPerUnit * scale;
+        var overhang = pixelSize * Overhang * scale;
+        var direction = across / unit;
+        var bounds = QuadGeometry.BoundsOf(topLeft, direction * (run.Width * unit), -upward * lineHeight);
+        var item = new DrawItem
+        {
+            Kind = DrawKind.Text,
+            Texture = run.Bold ? 1 : 0,
+            Position = topLeft,
+            Scale = new XnaVector2(scale, scale),
+            Rotation = rotation,
+            Color = UiColors.Premultiply(color),
+            Text = run.Text,
+            TextStart = 0,
+            TextLength = run.Text.Length,
+            FontSize = pixelSize,
+            Bounds = PixelBox.FromEdges(bounds.X - overhang, bounds.Y - overhang, bounds.Right + overhang, bounds.Bottom + overhang),
+        };
+        m_Owner.Add(ref item, clip);
+    }
+
+    /// <summary>An outlined rectangle the size of the font's white square, so a missing character shows.</summary>
+    private void RecordBox(in GlyphRun run, in Matrix4x4 world, UiColor color, int clip, DesktopTextMeasurer measurer)
+    {
+        var stroke = MathF.Max(1f, MathF.Round(measurer.PixelSize(run.FontSize) / 16f)) / measurer.PixelsPerUnit;
+        var inset = run.Width * 0.1f;
+        var left = run.Position.X + inset;
+        var right = run.Position.X + run.Width - inset;
+        var bottom = run.Position.Y + (run.Ascent * 0.05f);
+        var top = run.Position.Y + (run.Ascent * 0.85f);
+        if (right - left <= 2f * stroke || top - bottom <= 2f * stroke)
+        {
+            return;
+        }
+        m_Owner.Fill(Rect.FromMinMax(new Vector2(left, top - stroke), new Vector2(right, top)), world, color, clip);
+        m_Owner.Fill(Rect.FromMinMax(new Vector2(left, bottom), new Vector2(right, bottom + stroke)), world, color, clip);
+        m_Owner.Fill(Rect.FromMinMax(new Vector2(left, bottom + stroke), new Vector2(left + stroke, top - stroke)), world, color, clip);
+        m_Owner.Fill(Rect.FromMinMax(new Vector2(right - stroke, bottom + stroke), new Vector2(right, top - stroke)), world, color, clip);
+    }
+}

@@ -1,0 +1,127 @@
+using Microsoft.Xna.Framework;
+using NekoRoulette.Engine;
+using NekoRoulette.Engine.Logging;
+using NekoRoulette.Engine.Rendering;
+using NekoRoulette.Engine.Ui;
+
+namespace NekoRoulette.Desktop.Rendering;
+
+/// <summary>
+/// The engine's renderer in the window. In the engine's drawing step (no GPU) it records the frame into a
+/// reusable draw list: canvases from the bottom up, then the immediate-mode pass, then open drop-down lists
+/// over everything; then it plans the batches. The window's draw replays the list with SpriteBatch. Until
+/// the window has drawn once (and so given its size and fonts) nothing is recorded.
+/// </summary>
+public sealed class UiRenderer : IRenderer, IDisposable
+{
+    private readonly DrawList m_List = new();
+    private readonly BatchPlan m_Plan = new();
+    private readonly DrawListPlayer m_Player = new();
+    private readonly TextureStore m_Textures = new();
+    private readonly List<Canvas> m_OnTop = [];
+    private readonly GraphicRecorder m_Graphics;
+    private readonly CanvasRecorder m_Canvases;
+    private readonly ImmediateRecorder m_Immediate;
+    private FontLibrary? m_Fonts;
+    private DesktopTextMeasurer? m_Measurer;
+    private Point m_Window;
+    private bool m_ReportNext;
+
+    public UiRenderer()
+    {
+        m_Graphics = new GraphicRecorder(m_List, m_Textures);
+        m_Canvases = new CanvasRecorder(m_Graphics);
+        m_Immediate = new ImmediateRecorder(m_Graphics);
+    }
+
+    public DrawList List => m_List;
+
+    public BatchPlan Plan => m_Plan;
+
+    public TextureStore Textures => m_Textures;
+
+    /// <summary>The measurer for the current window scale, once the window has drawn.</summary>
+    public DesktopTextMeasurer? Measurer => m_Measurer;
+
+    /// <summary>What replaying the last frame cost.</summary>
+    public DrawCallStats LastStats { get; private set; }
+
+    /// <summary>The window's size and fonts; a new scale gets a new measurer, so every text is laid out again.</summary>
+    public void SetWindow(int width, int height, FontLibrary fonts)
+    {
+        var size = new Point(Math.Max(width, 1), Math.Max(height, 1));
+        if (size == m_Window && ReferenceEquals(fonts, m_Fonts))
+        {
+            return;
+        }
+        m_Window = size;
+        m_Fonts = fonts;
+        var layout = CanvasLayout.Fit(size.X, size.Y);
+        m_Measurer = new DesktopTextMeasurer(fonts, layout.Scale);
+        m_Graphics.BeginFrame(layout, new Rectangle(0, 0, size.X, size.Y), m_Measurer);
+    }
+
+    /// <summary>Logs the cost of the next replayed frame (after a scene load, for example).</summary>
+    public void ReportNextFrame() => m_ReportNext = true;
+
+    public void Draw(World world)
+    {
+        m_List.Clear();
+        if (m_Measurer is null)
+        {
+            m_Plan.Plan(m_List);
+            return;
+        }
+        if (!ReferenceEquals(world.TextMeasurer, m_Measurer))
+        {
+            world.TextMeasurer = m_Measurer;
+        }
+        Record(world, world.Ui.Immediate.Run(m_Window.X, m_Window.Y));
+    }
+
+    /// <summary>Records the canvases and the given immediate-mode commands; the engine's own passes are left out.</summary>
+    internal void Record(World world, IReadOnlyList<DrawCommand> immediate)
+    {
+        m_List.Clear();
+        m_OnTop.Clear();
+        var canvases = world.Ui.Canvases;
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            if (!canvas.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            if (IsOpenDropdownList(canvas))
+            {
+                m_OnTop.Add(canvas);
+                continue;
+            }
+            m_Canvases.Record(canvas);
+        }
+        m_Immediate.Record(immediate);
+        for (var i = 0; i < m_OnTop.Count; i++)
+        {
+            m_Canvases.Record(m_OnTop[i]);
+        }
+        m_Plan.Plan(m_List);
+    }
+
+    /// <summary>Draws the recorded frame. Call from the window's draw, after <see cref="Draw(World)"/> ran in the tick.</summary>
+    public DrawCallStats Replay(DrawTarget target)
+    {
+        LastStats = m_Player.Play(m_List, m_Plan, target);
+        if (m_ReportNext && m_List.Count > 0)
+        {
+            m_ReportNext = false;
+            Log.Info($"Frame drawn: {LastStats}.");
+        }
+        return LastStats;
+    }
+
+    public void Dispose() => m_Textures.Dispose();
+
+    private static bool IsOpenDropdownList(Canvas canvas) =>
+        canvas.SceneObject.Transform.Parent?.SceneObject.GetComponent<Dropdown>() is { } dropdown
+        && ReferenceEquals(dropdown.List, canvas.SceneObject);
+}

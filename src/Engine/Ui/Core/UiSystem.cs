@@ -1,0 +1,150 @@
+using NekoRoulette.Engine.Objects;
+
+namespace NekoRoulette.Engine.Ui;
+
+/// <summary>
+/// The world's UI: the canvas-space mapping for the current screen size, the canvases in draw order, the tap
+/// router, the focused text field and the immediate-mode pass. <see cref="Refresh"/> runs before drawing and,
+/// in frames with a press, release or wheel movement, before taps are routed: it collects the canvases, lays
+/// top canvases over the reference area, and applies layout groups and scroll views.
+/// </summary>
+public sealed class UiSystem
+{
+    private readonly List<Canvas> m_Canvases = [];
+
+    internal UiSystem(World world)
+    {
+        World = world;
+        Router = new TapRouter(this);
+        Immediate = new ImmediateGui(world);
+    }
+
+    public World World { get; }
+
+    /// <summary>The mapping between the screen's pixels and canvas units, from the device's screen size.</summary>
+    public CanvasSpace Space => new(World.Device.ScreenWidth, World.Device.ScreenHeight);
+
+    public TapRouter Router { get; }
+
+    public ImmediateGui Immediate { get; }
+
+    /// <summary>Active canvases from the bottom to the top, as of the last refresh.</summary>
+    public IReadOnlyList<Canvas> Canvases => m_Canvases;
+
+    /// <summary>The text field being edited, or none.</summary>
+    public TextInput? FocusedInput { get; private set; }
+
+    /// <summary>Collects canvases and applies layout; the world calls it, and a test may call it between frames.</summary>
+    public void Refresh()
+    {
+        m_Canvases.Clear();
+        if (World.Scenes.KeptOrNull is { } kept)
+        {
+            Walk(kept.m_RootTransforms);
+        }
+        foreach (var scene in World.Scenes.LoadedList)
+        {
+            Walk(scene.m_RootTransforms);
+        }
+        SortByDrawOrder(m_Canvases);
+    }
+
+    internal void RouteInput() => Router.Route(World.Input);
+
+    internal void SetFocus(TextInput? input)
+    {
+        if (ReferenceEquals(FocusedInput, input))
+        {
+            return;
+        }
+        var previous = FocusedInput;
+        FocusedInput = input;
+        previous?.EndEdit();
+    }
+
+    /// <summary>A press landed on this element (or on nothing): a field being edited elsewhere stops.</summary>
+    internal void PressLanded(SceneObject? target)
+    {
+        if (FocusedInput is not { } focused)
+        {
+            return;
+        }
+        if (!focused.IsAlive || target is null || !target.Transform.IsChildOf(focused.Transform))
+        {
+            focused.EndEdit();
+            if (ReferenceEquals(FocusedInput, focused))
+            {
+                FocusedInput = null;
+            }
+        }
+    }
+
+    private void Walk(List<Transform> roots)
+    {
+        for (var i = 0; i < roots.Count; i++)
+        {
+            Visit(roots[i]);
+        }
+    }
+
+    /// <summary>Pre-order for canvases (hierarchy order), post-order for layout (children sized first).</summary>
+    private void Visit(Transform t)
+    {
+        var obj = t.SceneObject;
+        if (!obj.IsAlive || !obj.ActiveSelf)
+        {
+            return;
+        }
+        Canvas? canvas = null;
+        var components = obj.m_Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c is Canvas { IsAlive: true, Enabled: true } found)
+            {
+                canvas = found;
+            }
+        }
+        if (canvas is not null)
+        {
+            canvas.FitToReference();
+            m_Canvases.Add(canvas);
+        }
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            Visit(t.GetChild(i));
+        }
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.IsAlive || !c.IsEnabledSelf)
+            {
+                continue;
+            }
+            if (c is VerticalLayoutGroup group)
+            {
+                group.Apply();
+            }
+            else if (c is ScrollView scroll)
+            {
+                scroll.Refresh();
+            }
+        }
+    }
+
+    /// <summary>A stable insertion sort: canvases of equal order keep their hierarchy order.</summary>
+    private static void SortByDrawOrder(List<Canvas> canvases)
+    {
+        for (var i = 1; i < canvases.Count; i++)
+        {
+            var item = canvases[i];
+            var j = i - 1;
+            while (j >= 0 && canvases[j].DrawOrder > item.DrawOrder)
+            {
+                canvases[j + 1] = canvases[j];
+                j--;
+            }
+            canvases[j + 1] = item;
+        }
+    }
+}

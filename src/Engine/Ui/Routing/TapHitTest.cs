@@ -1,0 +1,66 @@
+using System.Numerics;
+using NekoRoulette.Engine.Objects;
+
+namespace NekoRoulette.Engine.Ui;
+
+/// <summary>Finds the topmost receiving element under a canvas point.</summary>
+internal static class TapHitTest
+{
+    /// <summary>Canvases are given bottom to top.</summary>
+    public static TapHit? Find(IReadOnlyList<Canvas> canvases, Vector2 point)
+    {
+        for (var i = canvases.Count - 1; i >= 0; i--)
+        {
+            var canvas = canvases[i];
+            if (!canvas.ReceivesTaps)
+            {
+                continue;
+            }
+            if (Visit(canvas.Transform, canvas, point, isRoot: true) is { } hit)
+            {
+                return hit;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Children before their parent, later children first: the reverse of drawing.</summary>
+    private static TapHit? Visit(Transform t, Canvas canvas, Vector2 point, bool isRoot)
+    {
+        var obj = t.SceneObject;
+        if (!obj.IsAlive || !obj.ActiveInHierarchy || (!isRoot && obj.GetComponent<Canvas>() is not null))
+        {
+            return null;
+        }
+        for (var c = t.ChildCount - 1; c >= 0; c--)
+        {
+            if (Visit(t.GetChild(c), canvas, point, isRoot: false) is { } hit)
+            {
+                return hit;
+            }
+        }
+        var components = obj.m_Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component is Graphic { RaycastTarget: true } graphic && graphic.IsActiveAndEnabled
+                && graphic.ContainsCanvasPoint(point) && InsideClips(obj, point) && UiTree.GroupsBlockTaps(obj))
+            {
+                return new TapHit(obj, canvas, !UiTree.GroupsAllowInteraction(obj));
+            }
+        }
+        return null;
+    }
+
+    private static bool InsideClips(SceneObject obj, Vector2 point)
+    {
+        for (var t = obj.Transform; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<RectClip>() is { IsActiveAndEnabled: true } clip && !clip.ClipRect.Contains(point))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+
+namespace NekoRoulette.Engine.Ui;
+
+/// <summary>
+/// Text in a rectangle, with tags when <see cref="RichTextEnabled"/>: &lt;b&gt;, &lt;color=#RRGGBBAA&gt; (or #RRGGBB),
+/// &lt;size=N&gt; and &lt;link="id"&gt; (or &lt;link=id&gt;), nested, each closed by its own closing tag or running to the end
+/// of the text. A tag that is not one of these, or is malformed, shows as written. "\n", "\r\n", "\n\r" and
+/// "\r" each break the line once. <see cref="Layout"/> is computed through the world's text measurer and kept
+/// until the text, the style or the rectangle's size changes.
+/// </summary>
+public sealed class RichText : Graphic
+{
+    private TextLayout? m_Layout;
+    private LayoutKey m_Key;
+
+    public string Text { get; set; } = string.Empty;
+
+    /// <summary>Font size in canvas units.</summary>
+    public float FontSize { get; set; } = 56f;
+
+    /// <summary>The weight of text outside &lt;b&gt; tags.</summary>
+    public bool Bold { get; set; }
+
+    public TextAlignment Alignment { get; set; } = TextAlignment.UpperLeft;
+
+    public TextOverflow Overflow { get; set; } = TextOverflow.Wrap;
+
+    /// <summary>Multiplies the distance between lines.</summary>
+    public float LineSpacing { get; set; } = 1f;
+
+    /// <summary>Read tags; off, the text shows exactly as written (line breaks still break).</summary>
+    public bool RichTextEnabled { get; set; } = true;
+
+    /// <summary>The laid-out text, computed when something it depends on changed.</summary>
+    public TextLayout Layout
+    {
+        get
+        {
+            var measurer = World.TextMeasurer;
+            var key = new LayoutKey(Text, FontSize, Bold, Color, Alignment, Overflow, LineSpacing, RichTextEnabled, Rect.LocalRect, measurer);
+            if (m_Layout is null || !key.Equals(m_Key))
+            {
+                m_Layout = TextLayoutBuilder.Build(Text, new TextStyle(FontSize, Bold, Color, null), RichTextEnabled, key.Area, Alignment, Overflow, LineSpacing, measurer);
+                m_Key = key;
+            }
+            return m_Layout;
+        }
+    }
+
+    /// <summary>The link under a point in canvas units, or none.</summary>
+    public string? FindLinkAt(Vector2 canvasPoint) => Layout.FindLinkAt(UiGeometry.ToLocal(Rect, canvasPoint));
+
+    private readonly record struct LayoutKey(
+        string Text,
+        float Size,
+        bool Bold,
+        UiColor Color,
+        TextAlignment Alignment,
+        TextOverflow Overflow,
+        float LineSpacing,
+        bool Rich,
+        Mathematics.Rect Area,
+        ITextMeasurer Measurer);
+}

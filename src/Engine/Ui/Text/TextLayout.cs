@@ -1,0 +1,112 @@
+using System.Numerics;
+using NekoRoulette.Engine.Mathematics;
+
+namespace NekoRoulette.Engine.Ui;
+
+/// <summary>
+/// Text laid out in a rectangle: the runs to draw, the lines, the size of the block and its bounds, all in the
+/// rectangle's local space (canvas units, y up, pivot at the origin). Indexes refer to <see cref="PlainText"/>,
+/// the text with its tags removed and every line break written as one "\n".
+/// </summary>
+public sealed class TextLayout
+{
+    internal static readonly TextLayout Empty = new(string.Empty, [], [], default, [0f], [0], 0f);
+
+    private readonly float[] m_CaretX;
+    private readonly int[] m_CaretLine;
+    private readonly float m_EmptyLineBottom;
+
+    internal TextLayout(string plainText, List<GlyphRun> runs, List<TextLine> lines, Rect bounds, float[] caretX, int[] caretLine, float emptyLineBottom)
+    {
+        PlainText = plainText;
+        Runs = runs;
+        Lines = lines;
+        Bounds = bounds;
+        m_CaretX = caretX;
+        m_CaretLine = caretLine;
+        m_EmptyLineBottom = emptyLineBottom;
+        foreach (var r in runs)
+        {
+            HasMissingGlyphs |= r.MissingGlyph;
+        }
+    }
+
+    public string PlainText { get; }
+
+    public IReadOnlyList<GlyphRun> Runs { get; }
+
+    /// <summary>The lines shown (truncated ones are left out).</summary>
+    public IReadOnlyList<TextLine> Lines { get; }
+
+    /// <summary>The block of lines: its width is the widest line, its height the lines' heights added up.</summary>
+    public Rect Bounds { get; }
+
+    public Vector2 Size => Bounds.Size;
+
+    public bool HasMissingGlyphs { get; }
+
+    /// <summary>The caret before the character at an index (0 to the text's length), clamped into the text.</summary>
+    public TextCaret GetCaret(int index)
+    {
+        index = Math.Clamp(index, 0, m_CaretX.Length - 1);
+        var lineIndex = m_CaretLine[index];
+        if (lineIndex < 0 || lineIndex >= Lines.Count)
+        {
+            return new TextCaret(new Vector2(m_CaretX[index], m_EmptyLineBottom), 0f, Math.Max(lineIndex, 0));
+        }
+        var line = Lines[lineIndex];
+        return new TextCaret(new Vector2(m_CaretX[index], line.Top - line.Height), line.Height, lineIndex);
+    }
+
+    /// <summary>The caret index nearest to a local point: the line by height, then the nearest character edge.</summary>
+    public int GetIndexAt(Vector2 local)
+    {
+        if (Lines.Count == 0)
+        {
+            return 0;
+        }
+        var lineIndex = Lines.Count - 1;
+        for (var i = 0; i < Lines.Count; i++)
+        {
+            if (local.Y >= Lines[i].Top - Lines[i].Height)
+            {
+                lineIndex = i;
+                break;
+            }
+        }
+        var line = Lines[lineIndex];
+        var best = line.Start;
+        var bestDistance = float.MaxValue;
+        for (var i = line.Start; i <= line.Start + line.Length; i++)
+        {
+            var d = MathF.Abs(m_CaretX[i] - local.X);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = i;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>The link identifier of the run under a local point, or none.</summary>
+    public string? FindLinkAt(Vector2 local)
+    {
+        foreach (var line in Lines)
+        {
+            if (local.Y > line.Top || local.Y < line.Top - line.Height)
+            {
+                continue;
+            }
+            for (var i = line.FirstRun; i < line.FirstRun + line.RunCount; i++)
+            {
+                var run = Runs[i];
+                if (run.LinkId is not null && local.X >= run.Position.X && local.X <= run.Position.X + run.Width)
+                {
+                    return run.LinkId;
+                }
+            }
+        }
+        return null;
+    }
+}

@@ -1,0 +1,265 @@
+using System.Numerics;
+using System.Text;
+using NekoRoulette.Engine.Mathematics;
+
+namespace NekoRoulette.Engine.Ui;
+
+/// <summary>Lays tagged text out in a rectangle: parse, measure, wrap, align, and cut into runs.</summary>
+internal static class TextLayoutBuilder
+{
+    public static TextLayout Build(
+        string text,
+        TextStyle baseStyle,
+        bool rich,
+        Rect area,
+        TextAlignment alignment,
+        TextOverflow overflow,
+        float lineSpacing,
+        ITextMeasurer measurer)
+    {
+        var plainBuilder = new StringBuilder(text.Length);
+        var styles = new List<TextStyle>();
+        var styleOfChar = new List<int>(text.Length);
+        RichTextParser.Parse(text, baseStyle, rich, plainBuilder, styles, styleOfChar);
+        var plain = plainBuilder.ToString();
+
+        var items = Measure(plain, styles, styleOfChar, measurer);
+        var wrapWidth = overflow == TextOverflow.Overflow || area.Width <= 0 ? float.PositiveInfinity : area.Width;
+        var lines = Wrap(items, wrapWidth);
+        return Place(plain, items, lines, styles, baseStyle, area, alignment, overflow, lineSpacing, measurer);
+    }
+
+    private static List<Item> Measure(string plain, List<TextStyle> styles, List<int> styleOfChar, ITextMeasurer measurer)
+    {
+        var items = new List<Item>(plain.Length);
+        var i = 0;
+        while (i < plain.Length)
+        {
+            if (Rune.DecodeFromUtf16(plain.AsSpan(i), out var rune, out var used) != System.Buffers.OperationStatus.Done)
+            {
+                rune = Rune.ReplacementChar;
+                used = 1;
+            }
+            var style = styles[styleOfChar[i]];
+            if (rune.Value == '\n')
+            {
+                items.Add(new Item(i, used, rune, 0f, styleOfChar[i], Missing: false, Break: true));
+            }
+            else
+            {
+                var missing = !measurer.HasGlyph(rune);
+                var advance = measurer.Advance(rune, style.Size, style.Bold);
+                if (missing && advance <= 0)
+                {
+                    advance = style.Size * 0.5f;
+                }
+                items.Add(new Item(i, used, rune, advance, styleOfChar[i], missing, Break: false));
+            }
+            i += used;
+        }
+        return items;
+    }
+
+    /// <summary>Greedy wrapping; each line is [start, end) of items, the break item (if any) excluded.</summary>
+    private static List<(int Start, int End)> Wrap(List<Item> items, float width)
+    {
+        var lines = new List<(int, int)>();
+        var start = 0;
+        var x = 0f;
+        var lastBreak = -1;
+        for (var i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (item.Break)
+            {
+                lines.Add((start, i));
+                start = i + 1;
+                x = 0f;
+                lastBreak = -1;
+                continue;
+            }
+            if (i > start && LineBreaking.CanBreakBetween(items[i - 1].Rune, item.Rune))
+            {
+                lastBreak = i;
+            }
+            // Spaces may hang past the edge; they are not counted in the line's width.
+            if (x + item.Advance > width && i > start && !LineBreaking.IsSpace(item.Rune))
+            {
+                var cut = lastBreak > start ? lastBreak : i;
+                lines.Add((start, cut));
+                start = cut;
+                lastBreak = -1;
+                x = 0f;
+                for (var k = start; k < i; k++)
+                {
+                    x += items[k].Advance;
+                }
+            }
+            x += item.Advance;
+        }
+        lines.Add((start, items.Count));
+        return lines;
+    }
+
+    private static TextLayout Place(
+        string plain,
+        List<Item> items,
+        List<(int Start, int End)> lines,
+        List<TextStyle> styles,
+        TextStyle baseStyle,
+        Rect area,
+        TextAlignment alignment,
+        TextOverflow overflow,
+        float lineSpacing,
+        ITextMeasurer measurer)
+    {
+        var h = Horizontal(alignment);
+        var v = Vertical(alignment);
+        var metrics = new List<(float Width, float Height, float Ascent)>(lines.Count);
+        var total = 0f;
+        foreach (var (start, end) in lines)
+        {
+            var m = LineMetrics(items, start, end, styles, baseStyle, lineSpacing, measurer);
+            if (overflow == TextOverflow.Truncate && total + m.Height > area.Height + 0.001f)
+            {
+                break;
+            }
+            metrics.Add(m);
+            total += m.Height;
+        }
+
+        var top = area.YMax - ((area.Height - total) * v);
+        var caretX = new float[plain.Length + 1];
+        var caretLine = new int[plain.Length + 1];
+        Array.Fill(caretLine, -1);
+        var runs = new List<GlyphRun>();
+        var laidLines = new List<TextLine>(metrics.Count);
+        var widest = 0f;
+        var minX = float.PositiveInfinity;
+        var y = top;
+        for (var li = 0; li < metrics.Count; li++)
+        {
+            var (start, end) = lines[li];
+            var (width, height, ascent) = metrics[li];
+            var left = area.XMin + ((area.Width - width) * h);
+            var baseline = y - ascent;
+            var firstRun = runs.Count;
+            var pen = left;
+            var runStart = start;
+            for (var k = start; k <= end; k++)
+            {
+                var flush = k == end || items[k].Missing || (k > runStart && (items[k].Style != items[runStart].Style || items[runStart].Missing));
+                if (flush && k > runStart)
+                {
+                    pen = AddRun(plain, items, styles, runStart, k, pen, baseline, runs, measurer);
+                    runStart = k;
+                }
+            }
+            FillCarets(items, start, end, left, li, caretX, caretLine, plain.Length);
+            laidLines.Add(new TextLine(
+                firstRun,
+                runs.Count - firstRun,
+                start < items.Count ? items[start].Index : plain.Length,
+                (end < items.Count ? items[end].Index : plain.Length) - (start < items.Count ? items[start].Index : plain.Length),
+                left,
+                y,
+                baseline,
+                width,
+                height));
+            widest = MathF.Max(widest, width);
+            minX = MathF.Min(minX, left);
+            y -= height;
+        }
+        // Indexes on lines that were truncated away stay at the end of the last shown line.
+        for (var i = 0; i < caretLine.Length; i++)
+        {
+            if (caretLine[i] < 0 && laidLines.Count > 0)
+            {
+                var last = laidLines[^1];
+                caretX[i] = last.X + last.Width;
+                caretLine[i] = laidLines.Count - 1;
+            }
+        }
+        var bounds = laidLines.Count == 0 ? new Rect(area.XMin, top, 0f, 0f) : new Rect(minX, top - total, widest, total);
+        return new TextLayout(plain, runs, laidLines, bounds, caretX, caretLine, top);
+    }
+
+    /// <summary>Caret x of each index on a line: the left edge plus the advances before it, and the line's end.</summary>
+    private static void FillCarets(List<Item> items, int start, int end, float left, int line, float[] caretX, int[] caretLine, int length)
+    {
+        var x = left;
+        for (var k = start; k < end; k++)
+        {
+            var item = items[k];
+            for (var u = 0; u < item.Length; u++)
+            {
+                caretX[item.Index + u] = x;
+                caretLine[item.Index + u] = line;
+            }
+            x += item.Advance;
+        }
+        var after = end < items.Count ? items[end].Index : length;
+        caretX[after] = x;
+        caretLine[after] = line;
+    }
+
+    private static float AddRun(string plain, List<Item> items, List<TextStyle> styles, int from, int to, float pen, float baseline, List<GlyphRun> runs, ITextMeasurer measurer)
+    {
+        var first = items[from];
+        var style = styles[first.Style];
+        var width = 0f;
+        for (var k = from; k < to; k++)
+        {
+            width += items[k].Advance;
+        }
+        var startIndex = first.Index;
+        var endIndex = items[to - 1].Index + items[to - 1].Length;
+        runs.Add(new GlyphRun(
+            plain[startIndex..endIndex],
+            startIndex,
+            style.Size,
+            style.Bold,
+            style.Color,
+            style.LinkId,
+            new Vector2(pen, baseline),
+            width,
+            measurer.Ascent(style.Size, style.Bold),
+            first.Missing));
+        return pen + width;
+    }
+
+    private static (float Width, float Height, float Ascent) LineMetrics(
+        List<Item> items, int start, int end, List<TextStyle> styles, TextStyle baseStyle, float lineSpacing, ITextMeasurer measurer)
+    {
+        var width = 0f;
+        var visibleWidth = 0f;
+        var height = 0f;
+        var ascent = 0f;
+        for (var k = start; k < end; k++)
+        {
+            var item = items[k];
+            var style = styles[item.Style];
+            width += item.Advance;
+            if (!LineBreaking.IsSpace(item.Rune))
+            {
+                visibleWidth = width;
+            }
+            height = MathF.Max(height, measurer.LineHeight(style.Size, style.Bold));
+            ascent = MathF.Max(ascent, measurer.Ascent(style.Size, style.Bold));
+        }
+        if (start == end)
+        {
+            var size = end < items.Count ? styles[items[end].Style].Size : baseStyle.Size;
+            var bold = end < items.Count ? styles[items[end].Style].Bold : baseStyle.Bold;
+            height = measurer.LineHeight(size, bold);
+            ascent = measurer.Ascent(size, bold);
+        }
+        return (visibleWidth, height * lineSpacing, ascent);
+    }
+
+    private static float Horizontal(TextAlignment a) => (int)a % 3 * 0.5f;
+
+    private static float Vertical(TextAlignment a) => (int)a / 3 * 0.5f;
+
+    private readonly record struct Item(int Index, int Length, Rune Rune, float Advance, int Style, bool Missing, bool Break);
+}

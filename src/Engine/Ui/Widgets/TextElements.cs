@@ -1,0 +1,76 @@
+using System.Globalization;
+
+namespace NekoRoulette.Engine.Ui;
+
+/// <summary>
+/// Text elements (what a reader sees as one character: a surrogate pair, a base with its combining marks)
+/// and their boundaries, so editing never splits one.
+/// </summary>
+internal static class TextElements
+{
+    public static int Count(string text) => text.Length == 0 ? 0 : new StringInfo(text).LengthInTextElements;
+
+    public static int Next(string text, int index)
+    {
+        if (index >= text.Length)
+        {
+            return text.Length;
+        }
+        var start = Snap(text, index);
+        return start + StringInfo.GetNextTextElementLength(text, start);
+    }
+
+    /// <summary>The boundary before an index (0 at the start).</summary>
+    public static int Previous(string text, int index)
+    {
+        index = Math.Clamp(index, 0, text.Length);
+        var i = 0;
+        while (i < text.Length)
+        {
+            var next = i + StringInfo.GetNextTextElementLength(text, i);
+            if (next >= index)
+            {
+                return i;
+            }
+            i = next;
+        }
+        return i;
+    }
+
+    /// <summary>The boundary at or before an index.</summary>
+    public static int Snap(string text, int index)
+    {
+        index = Math.Clamp(index, 0, text.Length);
+        var i = 0;
+        while (i < text.Length)
+        {
+            var next = i + StringInfo.GetNextTextElementLength(text, i);
+            if (next > index)
+            {
+                return i;
+            }
+            i = next;
+        }
+        return text.Length;
+    }
+
+    /// <summary>The first count text elements of a string.</summary>
+    public static string Take(string text, int count)
+    {
+        if (count <= 0)
+        {
+            return string.Empty;
+        }
+        var i = 0;
+        var taken = 0;
+        while (i < text.Length && taken < count)
+        {
+            i += StringInfo.GetNextTextElementLength(text, i);
+            taken++;
+        }
+        return text[..i];
+    }
+
+    /// <summary>The string less its last text element.</summary>
+    public static string DropLast(string text) => text[..Previous(text, text.Length)];
+}

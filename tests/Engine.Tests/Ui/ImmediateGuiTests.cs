@@ -1,0 +1,127 @@
+using System.Numerics;
+using NekoRoulette.Engine.Hosting;
+using NekoRoulette.Engine.Input;
+using NekoRoulette.Engine.Mathematics;
+using NekoRoulette.Engine.Objects;
+using NekoRoulette.Engine.Rendering;
+using NekoRoulette.Engine.Ui;
+
+namespace NekoRoulette.Engine.Tests.Ui;
+
+public class ImmediateGuiTests
+{
+    private static readonly Sprite s_Line = new("Sprite/General/line_effect", 128, 128);
+
+    /// <summary>Runs the pass in the drawing step as the desktop renderer does, keeping each frame's commands.</summary>
+    private sealed class PassRenderer : IRenderer
+    {
+        public List<DrawCommand> Last { get; } = [];
+
+        public void Draw(World world)
+        {
+            Last.Clear();
+            Last.AddRange(world.Ui.Immediate.Run(world.Device.ScreenWidth, world.Device.ScreenHeight));
+        }
+    }
+
+    private sealed class Overlay : Behaviour, IImmediateDrawHandler
+    {
+        public List<string> Clicked { get; } = [];
+
+        public void OnImmediateDraw(ImmediateGui gui)
+        {
+            gui.DrawTexture(s_Line, new Rect(10, 20, 128, 128), new Vector2(2f, 2f), 45f, new Vector2(74, 84), UiColor.White.WithAlpha(0.5f));
+            gui.DrawLabel(new Vector2(0, 300), "ab", 20f, UiColor.Black);
+            gui.BeginRow();
+            if (gui.Button("one", 100, 100, 70))
+            {
+                Clicked.Add("one");
+            }
+            if (gui.Button("two", 100, 100, 70))
+            {
+                Clicked.Add("two");
+            }
+            gui.EndRow();
+        }
+    }
+
+    private static (HeadlessHost Host, PassRenderer Renderer, Overlay Overlay) Build()
+    {
+        var renderer = new PassRenderer();
+        var host = new HeadlessHost(new HeadlessOptions { ScreenWidth = 540, ScreenHeight = 913 }, renderer);
+        var overlay = host.World.CreateObject("UICtrl").AddComponent<Overlay>();
+        return (host, renderer, overlay);
+    }
+
+    [Fact]
+    public void TheHookRecordsTexturesAndLabelsInScreenPixels()
+    {
+        var (host, renderer, _) = Build();
+        using (host)
+        {
+            host.Step();
+
+            Assert.Equal(4, renderer.Last.Count);
+            var texture = renderer.Last[0];
+            Assert.Equal(DrawCommandKind.Texture, texture.Kind);
+            Assert.Same(s_Line, texture.Sprite);
+            Assert.Equal(new Vector2(2f, 2f), texture.Scale);
+            Assert.Equal(45f, texture.RotationDegrees);
+            Assert.Equal(0.5f, texture.Color.A);
+            var label = renderer.Last[1];
+            Assert.Equal(new Rect(0, 300, 20, 25), label.Area);
+        }
+    }
+
+    [Fact]
+    public void ButtonsInARowSitSideBySideAndAnswerToAClickInTheirRectangle()
+    {
+        var (host, renderer, overlay) = Build();
+        using (host)
+        {
+            host.Step();
+            var second = renderer.Last[3].Area;
+            // The pass works top-down: a pixel y of the engine's bottom-up pointer is flipped.
+            var inSecond = new Vector2(second.Center.X, 913 - second.Center.Y);
+
+            host.Tap(inSecond);
+
+            Assert.Equal(104f, second.X);
+            Assert.Equal(["two"], overlay.Clicked);
+        }
+    }
+
+    [Fact]
+    public void APressThatLeavesTheButtonIsNoClick()
+    {
+        var (host, renderer, overlay) = Build();
+        using (host)
+        {
+            host.Step();
+            var first = renderer.Last[2].Area;
+            host.Input.MovePointer(new Vector2(first.Center.X, 913 - first.Center.Y));
+            host.Input.Press();
+            host.Step();
+            var pressedShown = renderer.Last[2].Pressed;
+            host.Input.MovePointer(new Vector2(500, 500));
+            host.Input.Release(PointerButtons.Left);
+            host.Step();
+
+            Assert.True(pressedShown);
+            Assert.Empty(overlay.Clicked);
+        }
+    }
+
+    [Fact]
+    public void AnInactiveHandlerDrawsNothing()
+    {
+        var (host, renderer, overlay) = Build();
+        using (host)
+        {
+            overlay.SceneObject.SetActive(false);
+            host.Step();
+
+            Assert.Empty(renderer.Last);
+        }
+    }
+}
