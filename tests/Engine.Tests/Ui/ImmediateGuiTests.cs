@@ -45,6 +45,12 @@ public class ImmediateGuiTests
         }
     }
 
+    /// <summary>Draws its own name as a label.</summary>
+    private sealed class NameLabel : Behaviour, IImmediateDrawHandler
+    {
+        public void OnImmediateDraw(ImmediateGui gui) => gui.DrawLabel(Vector2.Zero, SceneObject.Name, 20f, UiColor.Black);
+    }
+
     private static (HeadlessHost Host, PassRenderer Renderer, Overlay Overlay) Build()
     {
         var renderer = new PassRenderer();
@@ -123,5 +129,39 @@ public class ImmediateGuiTests
 
             Assert.Empty(renderer.Last);
         }
+    }
+
+    [Theory]
+    [InlineData("add after", "A,B,C")]
+    [InlineData("add under the first", "A,A1,B")]
+    [InlineData("disable", "A")]
+    [InlineData("disable and enable again", "A,B")]
+    [InlineData("destroy", "A")]
+    [InlineData("deactivate the first", "B")]
+    [InlineData("deactivate and reactivate the first", "A,B")]
+    [InlineData("move the first last", "B,A")]
+    public void EachPassCallsTheHandlersActiveThenInFrameOrder(string change, string expected)
+    {
+        var renderer = new PassRenderer();
+        using var host = new HeadlessHost(new HeadlessOptions { ScreenWidth = 540, ScreenHeight = 913 }, renderer);
+        var a = host.World.CreateObject("A");
+        a.AddComponent<NameLabel>();
+        var b = host.World.CreateObject("B").AddComponent<NameLabel>();
+        host.Step();
+
+        switch (change)
+        {
+            case "add after": host.World.CreateObject("C").AddComponent<NameLabel>(); break;
+            case "add under the first": a.CreateChild("A1").AddComponent<NameLabel>(); break;
+            case "disable": b.Enabled = false; break;
+            case "disable and enable again": b.Enabled = false; host.Step(); b.Enabled = true; break;
+            case "destroy": b.SceneObject.Destroy(); break;
+            case "deactivate the first": a.SetActive(false); break;
+            case "deactivate and reactivate the first": a.SetActive(false); host.Step(); a.SetActive(true); break;
+            case "move the first last": a.Transform.SetAsLastSibling(); break;
+        }
+        host.Step();
+
+        Assert.Equal(expected, string.Join(",", renderer.Last.Select(c => c.Text)));
     }
 }

@@ -17,6 +17,7 @@ public sealed class ImmediateGui
     private readonly World m_World;
     private readonly List<DrawCommand> m_Commands = [];
     private readonly List<IImmediateDrawHandler> m_Handlers = [];
+    private int m_HandlersVersion = -1;
     private int m_ButtonIndex;
     private int m_PressedButton = -1;
     private Vector2 m_Cursor;
@@ -54,10 +55,10 @@ public sealed class ImmediateGui
         m_RowHeight = 0f;
         m_InRow = false;
         var releasedThisFrame = input.GetButtonUp(PointerButtons.Left);
-        m_Handlers.Clear();
-        m_World.FindAll(into: m_Handlers);
-        foreach (var handler in m_Handlers)
+        CollectHandlers();
+        for (var i = 0; i < m_Handlers.Count; i++)
         {
+            var handler = m_Handlers[i];
             if (handler is Component { IsActiveAndEnabled: false })
             {
                 continue;
@@ -172,6 +173,26 @@ public sealed class ImmediateGui
     }
 
     public bool IsInRow => m_InRow;
+
+    /// <summary>The handlers in frame order, picked out of the frame order again only after the hierarchy changed.</summary>
+    private void CollectHandlers()
+    {
+        var frames = m_World.Frames;
+        var order = frames.Order;
+        if (frames.Version == m_HandlersVersion)
+        {
+            return;
+        }
+        m_HandlersVersion = frames.Version;
+        m_Handlers.Clear();
+        for (var i = 0; i < order.Count; i++)
+        {
+            if (order[i] is IImmediateDrawHandler handler)
+            {
+                m_Handlers.Add(handler);
+            }
+        }
+    }
 
     private Rect Place(float width, float height)
     {
