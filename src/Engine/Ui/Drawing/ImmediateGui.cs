@@ -93,6 +93,9 @@ public sealed class ImmediateGui
     public Vector2 MeasureLabel(string text, float fontSize)
     {
         var measurer = m_World.TextMeasurer;
+        // The measurer speaks canvas units: ask at the canvas size these pixels stand for, answer in pixels.
+        var pixelsPerUnit = PixelsPerUnit;
+        var size = fontSize / pixelsPerUnit;
         var widest = 0f;
         var width = 0f;
         var lines = 1;
@@ -105,9 +108,9 @@ public sealed class ImmediateGui
                 lines++;
                 continue;
             }
-            width += measurer.Advance(rune, fontSize, bold: false);
+            width += measurer.Advance(rune, size, bold: false);
         }
-        return new Vector2(MathF.Max(widest, width), lines * measurer.LineHeight(fontSize, bold: false));
+        return new Vector2(MathF.Max(widest, width), lines * measurer.LineHeight(size, bold: false)) * pixelsPerUnit;
     }
 
     /// <summary>Text with its top-left corner at a pixel point; returns the rectangle it takes.</summary>
@@ -173,6 +176,10 @@ public sealed class ImmediateGui
     }
 
     public bool IsInRow => m_InRow;
+
+    /// <summary>Screen pixels per canvas unit: the pass's own screen once it has run, the world's before.</summary>
+    private float PixelsPerUnit =>
+        (ScreenWidth > 0 && ScreenHeight > 0 ? new CanvasSpace(ScreenWidth, ScreenHeight) : m_World.Ui.Space).Scale;
 
     /// <summary>The handlers in frame order, picked out of the frame order again only after the hierarchy changed.</summary>
     private void CollectHandlers()
