@@ -21,6 +21,7 @@ public sealed class EngineFrameHost : IFrameHost
     private readonly UiRenderer m_Renderer = new();
     private readonly World m_World;
     private readonly InputMethodPlacement? m_InputMethod;
+    private readonly IDisposable m_CurrentWorld;
     private DrawTarget? m_Target;
     private bool m_Closed;
 
@@ -28,6 +29,8 @@ public sealed class EngineFrameHost : IFrameHost
     {
         Flags = settings.Flags;
         m_World = WorldBuilder.Build(settings, m_Clock, m_Renderer);
+        // The window's thread runs only this world; keeping it current spares each tick the switch.
+        m_CurrentWorld = m_World.MakeCurrent();
         m_World.Scenes.SceneLoaded += (_, _) => m_Renderer.ReportNextFrame();
         m_InputMethod = settings.TextInputArea is null ? null : new InputMethodPlacement(settings.TextInputArea);
     }
@@ -69,10 +72,8 @@ public sealed class EngineFrameHost : IFrameHost
             return;
         }
         m_Closed = true;
-        using (m_World.MakeCurrent())
-        {
-            m_World.Shutdown();
-        }
+        m_World.Shutdown();
+        m_CurrentWorld.Dispose();
         m_Renderer.Dispose();
     }
 }
