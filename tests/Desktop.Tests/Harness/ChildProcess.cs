@@ -24,18 +24,7 @@ public sealed class ChildProcess : IDisposable
         {
             return null;
         }
-        var info = new ProcessStartInfo(executable)
-        {
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var argument in arguments)
-        {
-            info.ArgumentList.Add(argument);
-        }
-        info.Environment["DISPLAY"] = display;
+        var info = DisplayTool.StartInfo(executable, display, arguments, redirectInput: true);
         var process = Process.Start(info) ?? throw new InvalidOperationException($"{program} did not start.");
         // Drained so that a chatty helper never blocks on a full pipe.
         process.OutputDataReceived += (_, _) => { };

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace NekoRoulette.Desktop.Tests.Harness;
 
 /// <summary>One-shot X tools on the private display: xprop for window properties, ImageMagick's import for a mid-run frame.</summary>
@@ -24,32 +22,9 @@ public static class X11Tools
         return Picture.Load(path);
     }
 
-    private static string? Run(string program, string display, IEnumerable<string> arguments)
+    private static string? Run(string program, string display, string[] arguments)
     {
         var executable = ToolPath.Find(program);
-        if (executable is null)
-        {
-            return null;
-        }
-        var info = new ProcessStartInfo(executable)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var argument in arguments)
-        {
-            info.ArgumentList.Add(argument);
-        }
-        info.Environment["DISPLAY"] = display;
-        using var process = Process.Start(info) ?? throw new InvalidOperationException($"{program} did not start.");
-        var output = process.StandardOutput.ReadToEndAsync();
-        _ = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(CallTimeout))
-        {
-            ProcessKiller.Stop(process);
-            return null;
-        }
-        return process.ExitCode == 0 ? output.GetAwaiter().GetResult() : null;
+        return executable is null ? null : DisplayTool.Run(executable, display, arguments, CallTimeout, out _);
     }
 }

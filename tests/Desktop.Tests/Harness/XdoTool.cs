@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace NekoRoulette.Desktop.Tests.Harness;
 
 /// <summary>Real input through xdotool (XTEST), so the game sees the same events a keyboard makes.</summary>
@@ -102,31 +100,11 @@ public sealed class XdoTool
 
     private string? Run(params string[] arguments)
     {
-        var info = new ProcessStartInfo(m_Executable)
+        var output = DisplayTool.Run(m_Executable, m_Display, arguments, CallTimeout, out var error);
+        if (output is null)
         {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var argument in arguments)
-        {
-            info.ArgumentList.Add(argument);
+            LastError = error;
         }
-        info.Environment["DISPLAY"] = m_Display;
-        using var process = Process.Start(info) ?? throw new InvalidOperationException("xdotool did not start.");
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(CallTimeout))
-        {
-            ProcessKiller.Stop(process);
-            LastError = $"xdotool {string.Join(' ', arguments)} did not finish within {CallTimeout.TotalSeconds:F0} s";
-            return null;
-        }
-        if (process.ExitCode != 0)
-        {
-            LastError = $"xdotool {string.Join(' ', arguments)} exited {process.ExitCode}: {errors.GetAwaiter().GetResult()}";
-            return null;
-        }
-        return output.GetAwaiter().GetResult();
+        return output;
     }
 }
