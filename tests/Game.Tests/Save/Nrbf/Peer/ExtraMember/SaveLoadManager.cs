@@ -1,0 +1,15 @@
+namespace NekoRoulette.Game.Tests.Save.Nrbf.Peer.ExtraMember;
+
+// A version record that is not the game's: see the malformed-graph tests.
+[Serializable]
+public class SaveLoadManager
+{
+    [Serializable]
+    public class VersionData
+    {
+        public float m_SaveDataVer;
+        public float m_ParamDataVer;
+        public float m_ParamDataDlVer;
+        public float m_Extra;
+    }
+}

@@ -1,0 +1,13 @@
+namespace NekoRoulette.Game.Tests.Save.Nrbf.Peer.MissingMember;
+
+// A version record that is not the game's: see the malformed-graph tests.
+[Serializable]
+public class SaveLoadManager
+{
+    [Serializable]
+    public class VersionData
+    {
+        public float m_SaveDataVer;
+        public float m_ParamDataVer;
+    }
+}

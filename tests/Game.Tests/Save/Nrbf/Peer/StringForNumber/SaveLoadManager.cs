@@ -1,0 +1,14 @@
+namespace NekoRoulette.Game.Tests.Save.Nrbf.Peer.StringForNumber;
+
+// A version record that is not the game's: see the malformed-graph tests.
+[Serializable]
+public class SaveLoadManager
+{
+    [Serializable]
+    public class VersionData
+    {
+        public string? m_SaveDataVer;
+        public float m_ParamDataVer;
+        public float m_ParamDataDlVer;
+    }
+}
