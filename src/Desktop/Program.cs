@@ -1,9 +1,12 @@
 using Microsoft.Xna.Framework.Graphics;
+using NekoRoulette.Desktop.Audio;
 using NekoRoulette.Desktop.CommandLine;
 using NekoRoulette.Desktop.Hosting;
+using NekoRoulette.Desktop.Startup;
 using NekoRoulette.Desktop.Window;
 using NekoRoulette.Engine.Logging;
 using NekoRoulette.Engine.Platform;
+using NekoRoulette.Engine.Ui;
 
 namespace NekoRoulette.Desktop;
 
@@ -21,15 +24,40 @@ public static class Program
             Console.Error.Write(CommandLineParser.Usage);
             return UsageExitCode;
         }
-        if (parsed.Options.ShowHelp)
+        var options = parsed.Options;
+        if (options.ShowHelp)
         {
             Console.Out.Write(CommandLineParser.Usage);
             return 0;
         }
-        Log.AddProcessSink(new StandardErrorSink(LogLevel.Info));
+        var engine = new EngineOptions { DataDirectory = options.DataDirectory, Offline = options.Offline, Seed = options.Seed };
+        var app = AppServices.CreateDefault(engine);
+        Log.AddProcessSink(new StandardErrorSink(options.LogLevel));
+        using var file = FileLogSink.InDataFolder(app.Folders);
+        Log.AddProcessSink(new MinimumLevelSink(file, options.LogLevel));
+        Log.Info($"NekoRoulette {app.Info.Version} starting; data folder {app.Folders.PersistentDataPath}.");
+        var settings = new HostSettings
+        {
+            Engine = engine,
+            App = app,
+            Flags = options.Flags,
+            Scene = SceneChoice.FromProcess(options.Scene),
+            Assets = new FolderAssetStore(Path.Combine(AppContext.BaseDirectory, "assets")),
+        };
+        return options.Headless ? HeadlessRun.Run(settings, options.After) : RunWindow(options, settings);
+    }
+
+    private static int RunWindow(DesktopOptions options, HostSettings settings)
+    {
         try
         {
-            using var window = new DesktopWindow(parsed.Options, window => new EngineFrameHost(window.Keys, new EngineOptions()));
+            using var window = new DesktopWindow(options, window => new EngineFrameHost(settings with
+            {
+                Input = window.Input,
+                Audio = DesktopAudioDevice.Open(),
+                Clipboard = window.Clipboard,
+                TextInputArea = window.TextInputArea,
+            }));
             window.Run();
             return window.ExitCode;
         }

@@ -187,15 +187,24 @@ public sealed class World
             return;
         }
         m_Ticking = true;
+        // Setting the flow's value copies the execution context, so a host that keeps its world
+        // current pays nothing per frame.
         var previous = s_Current.Value;
-        s_Current.Value = this;
+        var switching = !ReferenceEquals(previous, this);
+        if (switching)
+        {
+            s_Current.Value = this;
+        }
         try
         {
             RunFrame();
         }
         finally
         {
-            s_Current.Value = previous;
+            if (switching)
+            {
+                s_Current.Value = previous;
+            }
             m_Ticking = false;
         }
     }

@@ -1,31 +1,61 @@
 using System.Globalization;
+using System.Text;
 using NekoRoulette.Desktop.Diagnostics;
+using NekoRoulette.Engine.Logging;
 
 namespace NekoRoulette.Desktop.CommandLine;
 
-/// <summary>Reads the desktop program's options. An option and its value are separate arguments.</summary>
+/// <summary>
+/// Reads the desktop program's options from the table in <see cref="Options"/>. An option and its value
+/// are separate arguments; each option may be given once.
+/// </summary>
 public static class CommandLineParser
 {
     public const int MinWindowSide = 64;
     public const int MaxWindowSide = 16384;
-    public const double MaxScreenshotSeconds = 3600;
+    public const double MaxAfterSeconds = 3600;
 
-    public const string Usage =
-        """
-        Usage: NekoRoulette [options]
+    private static readonly string[] s_WindowOnly = ["--screenshot", "--window", "--fullscreen", FrameStats.Option];
 
-        Options:
-          --help                 Show this text and exit.
-          --window WxH           Open the window at W x H pixels (default 540x913).
-          --screenshot FILE      Save the presented frame as a PNG file, then quit.
-          --after SECONDS        With --screenshot: how long the window runs first (default 0).
-          --frame-stats FILE[,FRAMES,WARMUP]
-                                 Time FRAMES frames after WARMUP (600 after 2000), write FILE, quit.
+    public static IReadOnlyList<OptionSpec> Options { get; } =
+    [
+        OptionSpec.Switch("--help", "Show this text and exit.", o => o with { ShowHelp = true }),
+        new("--data-dir", "DIR", "Keep save data, preferences and the log in DIR.", (o, v) =>
+            string.IsNullOrWhiteSpace(v) ? (null, "--data-dir needs a folder name") : (o with { DataDirectory = v }, null)),
+        new("--seed", "N", "Seed the random source with the integer N.", (o, v) =>
+            int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed)
+                ? (o with { Seed = seed }, null)
+                : (null, $"--seed wants an integer, not '{v}'")),
+        OptionSpec.Switch("--debug", "Turn on the game's debug mode.", o => o with { Flags = o.Flags with { Debug = true } }),
+        OptionSpec.Switch("--desktop-test", "Turn on the game's desktop test mode (no adverts).", o => o with { Flags = o.Flags with { DesktopTest = true } }),
+        OptionSpec.Switch("--offline", "Behave as if there were no network.", o => o with { Offline = true }),
+        new("--window", "WxH", $"Open the window at W x H pixels (default {DesktopOptions.DefaultWindowWidth}x{DesktopOptions.DefaultWindowHeight}).", (o, v) =>
+            TryParseSize(v, out var width, out var height)
+                ? (o with { WindowWidth = width, WindowHeight = height }, null)
+                : (null, $"--window wants WxH with each side from {MinWindowSide} to {MaxWindowSide}, not '{v}'")),
+        OptionSpec.Switch("--fullscreen", "Start in full screen (F11 or Alt+Enter switches back).", o => o with { FullScreen = true }),
+        OptionSpec.Switch("--headless", "Run without a window until the game quits, Ctrl+C or --after.", o => o with { Headless = true }),
+        new("--scene", "NAME", "Open the scene NAME first (developer scenes: InputProbe, WidgetGallery).", (o, v) =>
+            IsSceneName(v) ? (o with { Scene = v }, null) : (null, $"--scene wants a scene name of letters and digits, not '{v}'")),
+        new("--screenshot", "FILE", "Save the presented frame as a PNG file, then quit.", (o, v) =>
+            string.IsNullOrWhiteSpace(v) ? (null, "--screenshot needs a file name") : (o with { ScreenshotPath = v }, null)),
+        new("--after", "SECONDS", "With --screenshot: how long the window runs first (default 0). With --headless: when to stop.", (o, v) =>
+            TryParseSeconds(v, out var after)
+                ? (o with { After = after }, null)
+                : (null, $"--after wants seconds from 0 to {MaxAfterSeconds}, not '{v}'")),
+        new(FrameStats.Option, "FILE[,FRAMES,WARMUP]", "Time FRAMES frames after WARMUP (600 after 2000), write FILE, quit.", (o, v) =>
+            FrameStats.Request.Parse(v) is { } request
+                ? (o with { FrameStatsRequest = request }, null)
+                : (null, $"{FrameStats.Option} wants {FrameStats.Request.Syntax} with FRAMES from 1 and WARMUP from 0")),
+        new("--log-level", "info|error", "Write log lines from this level up (default info).", (o, v) => v switch
+        {
+            "info" => (o with { LogLevel = LogLevel.Info }, null),
+            "error" => (o with { LogLevel = LogLevel.Error }, null),
+            _ => (null, $"--log-level wants info or error, not '{v}'"),
+        }),
+    ];
 
-        Exit status: 0 done, 1 the screenshot could not be saved, 2 bad options,
-        3 no window could be opened (an X display with GLX is needed).
-
-        """;
+    public static string Usage { get; } = BuildUsage();
 
     /// <summary>Either the options or the reason they could not be read.</summary>
     public sealed record Result(DesktopOptions? Options, string? Error)
@@ -37,7 +67,6 @@ public static class CommandLineParser
     {
         var options = new DesktopOptions();
         var seen = new HashSet<string>(StringComparer.Ordinal);
-        var afterGiven = false;
         for (var i = 0; i < args.Count; i++)
         {
             var name = args[i];
@@ -45,68 +74,71 @@ public static class CommandLineParser
             {
                 return Fail($"unexpected argument '{name}'");
             }
+            var spec = Options.FirstOrDefault(o => o.Name == name);
+            if (spec is null)
+            {
+                return Fail($"unknown option '{name}'");
+            }
             if (!seen.Add(name))
             {
                 return Fail($"{name} is given more than once");
             }
-            if (name == "--help")
+            var value = string.Empty;
+            if (spec.TakesValue)
             {
-                options = options with { ShowHelp = true };
-                continue;
-            }
-            if (name == FrameStats.Option)
-            {
-                var request = i + 1 < args.Count ? FrameStats.Request.Parse(args[++i]) : null;
-                if (request is null)
+                if (i + 1 >= args.Count)
                 {
-                    return Fail($"{FrameStats.Option} wants {FrameStats.Request.Syntax} with FRAMES from 1 and WARMUP from 0");
+                    return Fail($"{name} needs a value");
                 }
-                options = options with { FrameStatsRequest = request };
-                continue;
+                value = args[++i];
             }
-            if (name is not ("--window" or "--screenshot" or "--after"))
+            var (applied, error) = spec.Apply(options, value);
+            if (applied is null)
             {
-                return Fail($"unknown option '{name}'");
+                return Fail(error ?? $"{name} is refused");
             }
-            if (i + 1 >= args.Count)
+            options = applied;
+        }
+        return Check(options, seen);
+    }
+
+    private static Result Check(DesktopOptions options, HashSet<string> seen)
+    {
+        if (options.Headless)
+        {
+            var clash = s_WindowOnly.FirstOrDefault(seen.Contains);
+            if (clash is not null)
             {
-                return Fail($"{name} needs a value");
-            }
-            var value = args[++i];
-            switch (name)
-            {
-                case "--window":
-                    if (!TryParseSize(value, out var width, out var height))
-                    {
-                        return Fail($"--window wants WxH with each side from {MinWindowSide} to {MaxWindowSide}, not '{value}'");
-                    }
-                    options = options with { WindowWidth = width, WindowHeight = height };
-                    break;
-                case "--screenshot":
-                    if (string.IsNullOrWhiteSpace(value))
-                    {
-                        return Fail("--screenshot needs a file name");
-                    }
-                    options = options with { ScreenshotPath = value };
-                    break;
-                default:
-                    if (!TryParseSeconds(value, out var after))
-                    {
-                        return Fail($"--after wants seconds from 0 to {MaxScreenshotSeconds}, not '{value}'");
-                    }
-                    options = options with { ScreenshotAfter = after };
-                    afterGiven = true;
-                    break;
+                return Fail($"{clash} needs a window and cannot go with --headless");
             }
         }
-        if (afterGiven && options.ScreenshotPath is null)
+        else if (options.After is not null && options.ScreenshotPath is null)
         {
-            return Fail("--after is only meaningful with --screenshot");
+            return Fail("--after is only meaningful with --screenshot or --headless");
         }
         return new Result(options, null);
     }
 
     private static Result Fail(string error) => new(null, error);
+
+    private static string BuildUsage()
+    {
+        var text = new StringBuilder();
+        text.Append("Usage: NekoRoulette [options]\n\nOptions:\n");
+        foreach (var option in Options)
+        {
+            var left = option.TakesValue ? $"{option.Name} {option.ValueName}" : option.Name;
+            var line = left.Length < 24 ? $"  {left,-24} {option.Help}\n" : $"  {left}\n  {string.Empty,-24} {option.Help}\n";
+            text.Append(line);
+        }
+        text.Append("\nKeys: F11 or Alt+Enter switches full screen; Escape is the game's back key.\n");
+        text.Append("\nExit status: 0 done, 1 the screenshot could not be saved, 2 bad options,\n");
+        text.Append("3 no window could be opened (an X display with GLX is needed).\n");
+        return text.ToString();
+    }
+
+    private static bool IsSceneName(string value) =>
+        value.Length is > 0 and <= 64 && value.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-');
 
     private static bool TryParseSize(string value, out int width, out int height)
     {
@@ -131,7 +163,7 @@ public static class CommandLineParser
         if (!double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds)
             || !double.IsFinite(seconds)
             || seconds < 0
-            || seconds > MaxScreenshotSeconds)
+            || seconds > MaxAfterSeconds)
         {
             return false;
         }

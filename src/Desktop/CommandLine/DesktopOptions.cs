@@ -1,4 +1,5 @@
 using NekoRoulette.Desktop.Diagnostics;
+using NekoRoulette.Engine.Logging;
 
 namespace NekoRoulette.Desktop.CommandLine;
 
@@ -13,13 +14,39 @@ public sealed record DesktopOptions
     /// <summary>Where to save the screenshot, or null when none is asked for.</summary>
     public string? ScreenshotPath { get; init; }
 
-    /// <summary>How long the window runs, from its first frame, before the screenshot is taken.</summary>
-    public TimeSpan ScreenshotAfter { get; init; }
+    /// <summary>
+    /// With a screenshot: how long the window runs, from its first frame, before it is taken.
+    /// With --headless: how long the loop runs. Null when --after is not given.
+    /// </summary>
+    public TimeSpan? After { get; init; }
+
+    /// <summary>The screenshot's wait; no --after means the first frame.</summary>
+    public TimeSpan ScreenshotAfter => After ?? TimeSpan.Zero;
 
     public int WindowWidth { get; init; } = DefaultWindowWidth;
 
     public int WindowHeight { get; init; } = DefaultWindowHeight;
 
+    public bool FullScreen { get; init; }
+
+    /// <summary>No window: the world runs in a real-time loop until it quits, Ctrl+C or --after.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>The <c>--data-dir</c> override of the persistent data folder.</summary>
+    public string? DataDirectory { get; init; }
+
+    public int? Seed { get; init; }
+
+    public bool Offline { get; init; }
+
+    /// <summary>The scene to open instead of the game's first one (developer scenes such as "InputProbe").</summary>
+    public string? Scene { get; init; }
+
+    public LogLevel LogLevel { get; init; } = LogLevel.Info;
+
     /// <summary>Frames to measure for the benchmark runner, or null for an ordinary run.</summary>
     public FrameStats.Request? FrameStatsRequest { get; init; }
+
+    /// <summary>The game's own switches, handed to the game through the host.</summary>
+    public GameFlags Flags { get; init; } = new();
 }

@@ -1,11 +1,10 @@
-using NekoRoulette.Desktop.Gallery;
+using NekoRoulette.Desktop.CommandLine;
 using NekoRoulette.Desktop.Input;
 using NekoRoulette.Desktop.Rendering;
+using NekoRoulette.Desktop.Startup;
 using NekoRoulette.Engine;
 using NekoRoulette.Engine.Logging;
 using NekoRoulette.Engine.Platform;
-using NekoRoulette.Engine.Scenes;
-using NekoRoulette.Engine.Ui;
 
 namespace NekoRoulette.Desktop.Hosting;
 
@@ -15,48 +14,53 @@ namespace NekoRoulette.Desktop.Hosting;
 /// </summary>
 public sealed class EngineFrameHost : IFrameHost
 {
-    /// <summary>Names a developer scene to show instead of the placeholder ("WidgetGallery").</summary>
-    public const string SceneVariable = "NEKOROULETTE_SCENE";
+    /// <summary>Names a developer scene to show instead of the placeholder ("WidgetGallery"); --scene wins over it.</summary>
+    public const string SceneVariable = SceneChoice.EnvironmentVariable;
 
     private readonly SteppedClock m_Clock = new();
     private readonly UiRenderer m_Renderer = new();
-    private readonly KeyPressLog m_Keys;
     private readonly World m_World;
+    private readonly InputMethodPlacement? m_InputMethod;
+    private readonly IDisposable m_CurrentWorld;
     private DrawTarget? m_Target;
     private bool m_Closed;
 
-    public EngineFrameHost(KeyPressLog keys, EngineOptions engineOptions)
+    public EngineFrameHost(HostSettings settings)
     {
-        m_Keys = keys;
-        var assets = new FolderAssetStore(Path.Combine(AppContext.BaseDirectory, "assets"));
-        m_World = new World(new WorldOptions { Clock = m_Clock, Renderer = m_Renderer, Assets = assets, Engine = engineOptions });
+        Flags = settings.Flags;
+        m_World = WorldBuilder.Build(settings, m_Clock, m_Renderer);
+        // The window's thread runs only this world; keeping it current spares each tick the switch.
+        m_CurrentWorld = m_World.MakeCurrent();
         m_World.Scenes.SceneLoaded += (_, _) => m_Renderer.ReportNextFrame();
-        PlaceholderScene.Register(m_World);
-        WidgetGalleryScene.Register(m_World);
-        var asked = Environment.GetEnvironmentVariable(SceneVariable);
-        using (m_World.MakeCurrent())
-        {
-            m_World.Scenes.Load(asked == WidgetGalleryScene.Name ? WidgetGalleryScene.Name : PlaceholderScene.Name, LoadMode.Single);
-        }
+        m_InputMethod = settings.TextInputArea is null ? null : new InputMethodPlacement(settings.TextInputArea);
     }
 
     public World World => m_World;
 
+    /// <summary>The game's own command-line switches; the game's start-up reads them from here.</summary>
+    public GameFlags Flags { get; }
+
+    public DeviceSettings Device => m_World.Device;
+
+    public bool QuitRequested => m_World.App.QuitRequested;
+
     public void Update(TimeSpan elapsed)
     {
         m_Clock.Advance(elapsed);
-        if (m_Keys.WasPressed(Microsoft.Xna.Framework.Input.Keys.Escape))
+        m_World.Tick();
+        m_InputMethod?.Follow(m_World);
+        if (m_World.Input.BackKeyDown)
         {
             // Escape is the back key; the placeholder scene has nothing to go back to.
             Log.Info("Back key (Escape) pressed.");
         }
-        m_World.Tick();
     }
+
+    public void SetPaused(bool paused) => m_World.SetPaused(paused);
 
     public void Draw(FrameContext frame)
     {
-        var parameters = frame.GraphicsDevice.PresentationParameters;
-        m_Renderer.SetWindow(parameters.BackBufferWidth, parameters.BackBufferHeight, frame.Fonts);
+        m_Renderer.SetWindow(frame.SurfaceWidth, frame.SurfaceHeight, frame.Fonts);
         m_Target ??= new DrawTarget(frame.GraphicsDevice, frame.SpriteBatch, frame.Pixel, m_Renderer.Textures, frame.Fonts);
         m_Renderer.Replay(m_Target);
     }
@@ -68,10 +72,8 @@ public sealed class EngineFrameHost : IFrameHost
             return;
         }
         m_Closed = true;
-        using (m_World.MakeCurrent())
-        {
-            m_World.Shutdown();
-        }
+        m_World.Shutdown();
+        m_CurrentWorld.Dispose();
         m_Renderer.Dispose();
     }
 }

@@ -27,5 +27,14 @@ public sealed class FrameContext
 
     public FontLibrary Fonts { get; }
 
+    /// <summary>The reference canvas fitted into the surface being drawn (see <see cref="SurfaceWidth"/>).</summary>
     public CanvasLayout Layout { get; internal set; }
+
+    /// <summary>
+    /// The size of what is being drawn into: the window's back buffer, or the offscreen target when the game
+    /// set a resolution (the window scales that into itself afterwards). The render target is already bound.
+    /// </summary>
+    public int SurfaceWidth { get; internal set; } = 1;
+
+    public int SurfaceHeight { get; internal set; } = 1;
 }

@@ -1,17 +1,30 @@
+using NekoRoulette.Engine.Platform;
+
 namespace NekoRoulette.Desktop.Hosting;
 
 /// <summary>
 /// What the window runs. Each frame the window calls <see cref="Update"/> once and then
 /// <see cref="Draw"/>; <see cref="OnClosing"/> is called once when the window is about to close
-/// (the close button or a finished screenshot run), before anything is torn down.
+/// (the close button, the game's quit or a finished screenshot run), before anything is torn down.
 /// </summary>
 public interface IFrameHost
 {
+    /// <summary>The settings the game asks of the screen; the window applies them before each update. Null: none.</summary>
+    DeviceSettings? Device => null;
+
+    /// <summary>The game asked to quit; the window closes after this frame.</summary>
+    bool QuitRequested => false;
+
     /// <summary>Advances by the real time since the last frame. Must not touch the GPU.</summary>
     void Update(TimeSpan elapsed);
 
     /// <summary>Draws the frame. The canvas background is already filled when it is called.</summary>
     void Draw(FrameContext frame);
+
+    /// <summary>The window was minimised or hidden (true) or came back (false).</summary>
+    void SetPaused(bool paused)
+    {
+    }
 
     void OnClosing();
 }

@@ -1,20 +1,25 @@
 using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
-using NekoRoulette.Desktop.Audio;
+using Microsoft.Xna.Framework.Input;
+using Microsoft.Xna.Framework.Input.Touch;
 using NekoRoulette.Desktop.CommandLine;
 using NekoRoulette.Desktop.Diagnostics;
 using NekoRoulette.Desktop.Hosting;
 using NekoRoulette.Desktop.Input;
 using NekoRoulette.Desktop.Rendering;
+using NekoRoulette.Desktop.Sdl;
 using NekoRoulette.Engine.Logging;
+using NekoRoulette.Engine.Ui;
 
 namespace NekoRoulette.Desktop.Window;
 
 /// <summary>
-/// The game window: a resizable portrait window that fills the reference canvas with the background,
-/// letterboxes it, and hands each frame to its <see cref="IFrameHost"/>. Escape is left to the host
-/// (it is the game's back key), so only the close button or a finished screenshot ends the window.
+/// The game window: resizable, portrait canvas letterboxed, F11 or Alt+Enter for borderless full screen,
+/// minimising pauses the game, the close button quits through the game's quit hooks. Each frame it
+/// applies the game's device settings, runs its <see cref="IFrameHost"/>, and draws it straight into the
+/// window or into an offscreen target of the game's resolution. Escape is left to the host (the game's
+/// back key), so only the close button, the game's quit or a finished screenshot ends the window.
 /// </summary>
 public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
 {
@@ -25,11 +30,19 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     private readonly ScreenshotRequest? m_Screenshot;
     private readonly FrameStats? m_FrameStats;
     private readonly Stopwatch m_SinceFirstFrame = new();
+    private readonly FullScreenSwitch m_FullScreen;
+    private readonly DeviceSettingsApplier m_Settings;
+    private readonly DrawSurface m_Surface = new();
+    private readonly bool m_StartFullScreen;
+    private SdlEventWatch? m_EventWatch;
     private SpriteBatch? m_SpriteBatch;
     private Texture2D? m_Pixel;
     private FontLibrary? m_Fonts;
     private FrameContext? m_Frame;
-    private bool m_Resizing;
+    private bool m_ResizePending;
+    private Point m_AppliedSize;
+    private bool m_Paused;
+    private bool m_Shown;
     private bool m_Closed;
 
     public DesktopWindow(DesktopOptions options, Func<DesktopWindow, IFrameHost> createHost)
@@ -42,31 +55,65 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
             SynchronizeWithVerticalRetrace = true,
             PreferMultiSampling = false,
         };
+        m_FullScreen = new FullScreenSwitch(m_Graphics, new Point(options.WindowWidth, options.WindowHeight));
+        m_StartFullScreen = options.FullScreen;
+        m_AppliedSize = new Point(options.WindowWidth, options.WindowHeight);
         Window.Title = Caption;
         Window.AllowUserResizing = true;
-        Window.ClientSizeChanged += OnClientSizeChanged;
+        // The new size is applied in the next update, never inside the platform's resize event.
+        Window.ClientSizeChanged += (_, _) => m_ResizePending = true;
         IsMouseVisible = true;
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
         m_FrameStats = FrameStats.Attach(this, m_Graphics, options.FrameStatsRequest, Log.Error);
-        Window.KeyDown += (_, e) => Keys.KeyDown(e.Key);
-        Window.KeyUp += (_, e) => Keys.KeyUp(e.Key);
+        // A measured run keeps the unpaced timing the statistics set up.
+        m_Settings = new DeviceSettingsApplier(this, m_Graphics, keepTiming: m_FrameStats is not null);
+        var keys = new KeyPressLog();
+        Window.KeyDown += (_, e) => keys.KeyDown(e.Key);
+        Window.KeyUp += (_, e) => keys.KeyUp(e.Key);
+        var text = new TextInputLog();
+        Window.TextInput += (_, e) => text.Add(e.Character);
+        Input = new WindowInputSource(keys, new PointerButtonLog(), text, ReadMouse, TouchPanel.GetState);
+        TextInputArea = new SdlTextInputArea(() => Input.Mapping);
+        Activated += (_, _) => Log.Info("Window focused.");
+        Deactivated += (_, _) =>
+        {
+            // Keys and buttons released while another window has the focus never reach this one.
+            Input.Keys.ReleaseAll();
+            Input.Buttons.ReleaseAll();
+        };
         m_Host = createHost(this);
     }
 
-    /// <summary>Keys pressed since the last frame, for the host's update.</summary>
-    public KeyPressLog Keys { get; } = new();
+    /// <summary>The window's input, in the engine's form.</summary>
+    public WindowInputSource Input { get; }
+
+    public IClipboard Clipboard { get; } = new SdlClipboard();
+
+    public ITextInputArea TextInputArea { get; }
+
+    /// <summary>Keys pressed since the last frame.</summary>
+    public KeyPressLog Keys => Input.Keys;
 
     /// <summary>The process exit status once <see cref="Microsoft.Xna.Framework.Game.Run()"/> has returned.</summary>
     public int ExitCode { get; private set; }
 
-    /// <summary>Whether a sound device opened at start; without one the game runs silent.</summary>
-    public bool SoundAvailable { get; private set; }
-
     protected override void Initialize()
     {
-        SoundAvailable = AudioProbe.TryOpen();
+        m_EventWatch = SdlEventWatch.Start(Input.Buttons, Input.Text);
+        if (SdlNative.TryEnsureLoaded(out _))
+        {
+            // Until the game draws the composition itself, the input method shows its own.
+            SdlNative.SetHint("SDL_IME_SHOW_UI", "1");
+            SdlNative.SDL_StartTextInput();
+        }
+        WindowIcon.Apply(Window.Handle, IconPicture.Generate(), IconPicture.Size, IconPicture.Size);
         base.Initialize();
+        if (m_StartFullScreen)
+        {
+            m_FullScreen.Toggle();
+            LogFullScreen();
+        }
     }
 
     protected override void LoadContent()
@@ -82,8 +129,25 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         m_FrameStats?.UpdateStarting();
+        if (m_ResizePending)
+        {
+            m_ResizePending = false;
+            ApplyWindowSize();
+        }
+        if (Keys.WasPressed(Microsoft.Xna.Framework.Input.Keys.F11) || Keys.AltEnterPressed)
+        {
+            m_FullScreen.Toggle();
+            LogFullScreen();
+        }
+        WatchMinimised();
+        PrepareSurface();
         m_Host.Update(gameTime.ElapsedGameTime);
-        Keys.NextFrame();
+        Input.NextFrame();
+        if (m_Host.QuitRequested && !m_Closed)
+        {
+            Log.Info("The game asked to quit.");
+            Exit();
+        }
         base.Update(gameTime);
     }
 
@@ -93,8 +157,11 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         {
             return;
         }
-        var parameters = GraphicsDevice.PresentationParameters;
-        var layout = CanvasLayout.Fit(parameters.BackBufferWidth, parameters.BackBufferHeight);
+        var target = m_Surface.Target;
+        GraphicsDevice.SetRenderTarget(target);
+        m_Frame.SurfaceWidth = m_Surface.Width;
+        m_Frame.SurfaceHeight = m_Surface.Height;
+        var layout = CanvasLayout.Fit(m_Surface.Width, m_Surface.Height);
         m_Frame.Layout = layout;
 
         GraphicsDevice.Clear(Palette.Letterbox);
@@ -102,6 +169,15 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         m_SpriteBatch.Draw(m_Pixel, layout.Viewport, Palette.Cream);
         m_SpriteBatch.End();
         m_Host.Draw(m_Frame);
+
+        if (target is not null)
+        {
+            GraphicsDevice.SetRenderTarget(null);
+            GraphicsDevice.Clear(Palette.Letterbox);
+            m_SpriteBatch.Begin(samplerState: SamplerState.LinearClamp);
+            m_SpriteBatch.Draw(target, m_Surface.Shown, Color.White);
+            m_SpriteBatch.End();
+        }
 
         if (m_Screenshot is not null && m_SinceFirstFrame.IsRunning && m_Screenshot.IsDue(m_SinceFirstFrame.Elapsed))
         {
@@ -138,28 +214,82 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
 
     protected override void UnloadContent()
     {
+        m_EventWatch?.Dispose();
+        m_Surface.Dispose();
         m_Fonts?.Dispose();
         m_Pixel?.Dispose();
         m_SpriteBatch?.Dispose();
         base.UnloadContent();
     }
 
-    private void OnClientSizeChanged(object? sender, EventArgs e)
+    private MouseReading ReadMouse()
     {
-        // Applying the new size raises the event again on some platforms.
-        if (m_Resizing)
-        {
-            return;
-        }
+        var state = Mouse.GetState(Window);
+        return new MouseReading(state.X, state.Y, state.ScrollWheelValue);
+    }
+
+    private void ApplyWindowSize()
+    {
         var bounds = Window.ClientBounds;
         if (bounds.Width <= 0 || bounds.Height <= 0)
         {
             return;
         }
-        m_Resizing = true;
-        m_Graphics.PreferredBackBufferWidth = bounds.Width;
-        m_Graphics.PreferredBackBufferHeight = bounds.Height;
-        m_Graphics.ApplyChanges();
-        m_Resizing = false;
+        var size = new Point(bounds.Width, bounds.Height);
+        m_FullScreen.NoteWindowedSize(size);
+        var parameters = GraphicsDevice.PresentationParameters;
+        if (parameters.BackBufferWidth != bounds.Width || parameters.BackBufferHeight != bounds.Height)
+        {
+            m_Graphics.PreferredBackBufferWidth = bounds.Width;
+            m_Graphics.PreferredBackBufferHeight = bounds.Height;
+            m_Graphics.ApplyChanges();
+        }
+        if (size != m_AppliedSize)
+        {
+            m_AppliedSize = size;
+            Log.Info($"Window resized to {bounds.Width}x{bounds.Height}.");
+        }
+    }
+
+    private void PrepareSurface()
+    {
+        var device = m_Host.Device;
+        if (device is not null)
+        {
+            m_Settings.Apply(device);
+        }
+        var parameters = GraphicsDevice.PresentationParameters;
+        m_Surface.Resize(GraphicsDevice, device?.ResolutionWidth ?? 0, device?.ResolutionHeight ?? 0, parameters.BackBufferWidth, parameters.BackBufferHeight);
+        Input.Mapping = m_Surface.Mapping;
+        if (device is not null)
+        {
+            device.ScreenWidth = m_Surface.Width;
+            device.ScreenHeight = m_Surface.Height;
+        }
+    }
+
+    private void WatchMinimised()
+    {
+        if (!SdlNative.TryEnsureLoaded(out _))
+        {
+            return;
+        }
+        var flags = SdlNative.SDL_GetWindowFlags(Window.Handle);
+        var away = (flags & (SdlNative.WindowMinimized | SdlNative.WindowHidden)) != 0;
+        // The window starts hidden until it is first mapped; that is not the player minimising it.
+        m_Shown |= !away;
+        if (away == m_Paused || !m_Shown)
+        {
+            return;
+        }
+        m_Paused = away;
+        Log.Info(away ? "Window minimised; the game is paused." : "Window restored; the game goes on.");
+        m_Host.SetPaused(away);
+    }
+
+    private void LogFullScreen()
+    {
+        var parameters = GraphicsDevice.PresentationParameters;
+        Log.Info($"Full screen {(m_FullScreen.IsFullScreen ? "on" : "off")} ({parameters.BackBufferWidth}x{parameters.BackBufferHeight}).");
     }
 }

@@ -63,6 +63,9 @@ public sealed class SyntheticInput : IInputSource
 
     public void EndTouch(int fingerId) => Replace(fingerId, t => t with { DeltaPosition = Vector2.Zero, Phase = TouchPhase.Ended });
 
+    /// <summary>The platform took the touch away (a system gesture, an incoming call).</summary>
+    public void CancelTouch(int fingerId) => Replace(fingerId, t => t with { DeltaPosition = Vector2.Zero, Phase = TouchPhase.Canceled });
+
     public void Sample(InputSnapshot into)
     {
         into.PointerPosition = PointerPosition;

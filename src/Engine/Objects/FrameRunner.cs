@@ -18,6 +18,15 @@ internal sealed class FrameRunner
         m_World = world;
     }
 
+    /// <summary>Goes up each time the order is rebuilt, so a cache drawn from <see cref="Order"/> knows when it is stale.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>
+    /// Components of active objects in frame order, rebuilt if the hierarchy changed. It may still hold ones
+    /// destroyed or disabled since (check them); read it, do not keep it.
+    /// </summary>
+    public List<Component> Order => Current();
+
     public void MarkDirty() => m_Dirty = true;
 
     public void RunStart()
@@ -67,11 +76,13 @@ internal sealed class FrameRunner
     public List<Component> CollectLive()
     {
         var live = new List<Component>();
-        foreach (var scene in m_World.Scenes.FrameOrder())
+        var scenes = m_World.Scenes;
+        for (var s = 0; s < scenes.FrameSceneCount; s++)
         {
-            foreach (var root in scene.m_RootTransforms)
+            var roots = scenes.FrameScene(s).m_RootTransforms;
+            for (var i = 0; i < roots.Count; i++)
             {
-                CollectLive(root.SceneObject, live);
+                CollectLive(roots[i].SceneObject, live);
             }
         }
         return live;
@@ -83,16 +94,19 @@ internal sealed class FrameRunner
         {
             return;
         }
-        foreach (var c in o.m_Components)
+        var components = o.m_Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c.IsAlive && c.m_Created)
             {
                 into.Add(c);
             }
         }
-        foreach (var child in o.Transform.MutableChildren)
+        var children = o.Transform.MutableChildren;
+        for (var i = 0; i < children.Count; i++)
         {
-            CollectLive(child.SceneObject, into);
+            CollectLive(children[i].SceneObject, into);
         }
     }
 
@@ -127,6 +141,7 @@ internal sealed class FrameRunner
                 AddScene(loaded[i]);
             }
             m_Dirty = false;
+            Version++;
         }
         return m_Order;
     }

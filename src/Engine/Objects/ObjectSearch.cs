@@ -14,15 +14,20 @@ internal static class ObjectSearch
         }
         var anchored = path[0] == '/';
         var segments = (anchored ? path[1..] : path).Split('/');
-        if (segments.Any(s => s.Length == 0))
+        for (var i = 0; i < segments.Length; i++)
         {
-            return null;
-        }
-        foreach (var scene in world.Scenes.FrameOrder())
-        {
-            foreach (var root in scene.m_RootTransforms)
+            if (segments[i].Length == 0)
             {
-                var found = FindIn(root.SceneObject, segments, anchored);
+                return null;
+            }
+        }
+        var scenes = world.Scenes;
+        for (var s = 0; s < scenes.FrameSceneCount; s++)
+        {
+            var roots = scenes.FrameScene(s).m_RootTransforms;
+            for (var i = 0; i < roots.Count; i++)
+            {
+                var found = FindIn(roots[i].SceneObject, segments, anchored);
                 if (found is not null)
                 {
                     return found;
@@ -35,11 +40,13 @@ internal static class ObjectSearch
     public static T? FindFirst<T>(World world, bool includeInactive)
         where T : class
     {
-        foreach (var scene in world.Scenes.FrameOrder())
+        var scenes = world.Scenes;
+        for (var s = 0; s < scenes.FrameSceneCount; s++)
         {
-            foreach (var root in scene.m_RootTransforms)
+            var roots = scenes.FrameScene(s).m_RootTransforms;
+            for (var i = 0; i < roots.Count; i++)
             {
-                var found = root.SceneObject.GetComponentInChildren<T>(includeInactive);
+                var found = roots[i].SceneObject.GetComponentInChildren<T>(includeInactive);
                 if (found is not null)
                 {
                     return found;
@@ -52,11 +59,13 @@ internal static class ObjectSearch
     public static List<T> FindAll<T>(World world, bool includeInactive, List<T> into)
         where T : class
     {
-        foreach (var scene in world.Scenes.FrameOrder())
+        var scenes = world.Scenes;
+        for (var s = 0; s < scenes.FrameSceneCount; s++)
         {
-            foreach (var root in scene.m_RootTransforms)
+            var roots = scenes.FrameScene(s).m_RootTransforms;
+            for (var i = 0; i < roots.Count; i++)
             {
-                root.SceneObject.GetComponentsInChildren(includeInactive, into);
+                roots[i].SceneObject.GetComponentsInChildren(includeInactive, into);
             }
         }
         return into;
@@ -64,11 +73,13 @@ internal static class ObjectSearch
 
     public static SceneObject? FindWithTag(World world, string tag)
     {
-        foreach (var scene in world.Scenes.FrameOrder())
+        var scenes = world.Scenes;
+        for (var s = 0; s < scenes.FrameSceneCount; s++)
         {
-            foreach (var root in scene.m_RootTransforms)
+            var roots = scenes.FrameScene(s).m_RootTransforms;
+            for (var i = 0; i < roots.Count; i++)
             {
-                var found = FindTagIn(root.SceneObject, tag);
+                var found = FindTagIn(roots[i].SceneObject, tag);
                 if (found is not null)
                 {
                     return found;
@@ -88,9 +99,10 @@ internal static class ObjectSearch
         {
             return o;
         }
-        foreach (var child in o.Transform.MutableChildren)
+        var children = o.Transform.MutableChildren;
+        for (var i = 0; i < children.Count; i++)
         {
-            var found = FindIn(child.SceneObject, segments, anchored);
+            var found = FindIn(children[i].SceneObject, segments, anchored);
             if (found is not null)
             {
                 return found;
@@ -123,9 +135,10 @@ internal static class ObjectSearch
         {
             return o;
         }
-        foreach (var child in o.Transform.MutableChildren)
+        var children = o.Transform.MutableChildren;
+        for (var i = 0; i < children.Count; i++)
         {
-            var found = FindTagIn(child.SceneObject, tag);
+            var found = FindTagIn(children[i].SceneObject, tag);
             if (found is not null)
             {
                 return found;

@@ -86,9 +86,10 @@ public sealed class SceneObject
     public T? GetComponent<T>()
         where T : class
     {
-        foreach (var c in m_Components)
+        var components = m_Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (!c.m_Destroyed && c is T match)
+            if (components[i] is T match && !components[i].m_Destroyed)
             {
                 return match;
             }
@@ -107,9 +108,10 @@ public sealed class SceneObject
         where T : class
     {
         into ??= [];
-        foreach (var c in m_Components)
+        var components = m_Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (!c.m_Destroyed && c is T match)
+            if (components[i] is T match && !components[i].m_Destroyed)
             {
                 into.Add(match);
             }
@@ -119,38 +121,17 @@ public sealed class SceneObject
 
     /// <summary>First match on this object or below, depth first; inactive objects only when asked.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false)
-        where T : class
-    {
-        if (!m_Destroyed && (includeInactive || ActiveInHierarchy))
-        {
-            var own = GetComponent<T>();
-            if (own is not null)
-            {
-                return own;
-            }
-            foreach (var child in Transform.Children)
-            {
-                var found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
-                if (found is not null)
-                {
-                    return found;
-                }
-            }
-        }
-        return null;
-    }
+        where T : class =>
+        !m_Destroyed && (includeInactive || ActiveInHierarchy) ? FirstBelow<T>(this, includeInactive) : null;
 
+    /// <summary>Every match on this object and below, depth first, added to the list; inactive objects only when asked.</summary>
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false, List<T>? into = null)
         where T : class
     {
         into ??= [];
         if (!m_Destroyed && (includeInactive || ActiveInHierarchy))
         {
-            GetComponents(into);
-            foreach (var child in Transform.Children)
-            {
-                child.SceneObject.GetComponentsInChildren(includeInactive, into);
-            }
+            AllBelow(this, includeInactive, into);
         }
         return into;
     }
@@ -180,4 +161,42 @@ public sealed class SceneObject
     public void Destroy() => World.Destroy(this);
 
     public override string ToString() => Name;
+
+    // Under an object already known to be active, a child is active when its own switch is on.
+    private static bool Visible(SceneObject child, bool includeInactive) => !child.m_Destroyed && (includeInactive || child.m_ActiveSelf);
+
+    private static T? FirstBelow<T>(SceneObject o, bool includeInactive)
+        where T : class
+    {
+        var own = o.GetComponent<T>();
+        if (own is not null)
+        {
+            return own;
+        }
+        var children = o.Transform.MutableChildren;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i].SceneObject;
+            if (Visible(child, includeInactive) && FirstBelow<T>(child, includeInactive) is { } found)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    private static void AllBelow<T>(SceneObject o, bool includeInactive, List<T> into)
+        where T : class
+    {
+        o.GetComponents(into);
+        var children = o.Transform.MutableChildren;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i].SceneObject;
+            if (Visible(child, includeInactive))
+            {
+                AllBelow(child, includeInactive, into);
+            }
+        }
+    }
 }

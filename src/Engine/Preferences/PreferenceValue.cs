@@ -19,10 +19,3 @@ internal readonly record struct PreferenceValue(PreferenceKind Kind, int Int, fl
         _ => Text ?? string.Empty,
     };
 }
-
-internal enum PreferenceKind
-{
-    Int = 0,
-    Float = 1,
-    String = 2,
-}

@@ -61,7 +61,17 @@ public sealed class SceneDirector
     public bool HasBuilder(string name) => m_Builders.ContainsKey(name);
 
     /// <summary>The first loaded scene with that name.</summary>
-    public Scene? GetByName(string name) => m_Loaded.Find(s => s.Name == name);
+    public Scene? GetByName(string name)
+    {
+        for (var i = 0; i < m_Loaded.Count; i++)
+        {
+            if (m_Loaded[i].Name == name)
+            {
+                return m_Loaded[i];
+            }
+        }
+        return null;
+    }
 
     public bool IsLoaded(string name) => GetByName(name) is not null;
 
@@ -113,9 +123,9 @@ public sealed class SceneDirector
     /// <summary>The scene step: unloads finish, loads advance, loaded ones activate in request order.</summary>
     internal void AdvanceLoads()
     {
-        foreach (var unload in m_Unloads)
+        for (var i = 0; i < m_Unloads.Count; i++)
         {
-            unload.IsDone = true;
+            m_Unloads[i].IsDone = true;
         }
         m_Unloads.Clear();
         var count = m_Pending.Count;
@@ -159,17 +169,12 @@ public sealed class SceneDirector
         m_Pending.RemoveAll(h => h.IsDone);
     }
 
-    internal IEnumerable<Scene> FrameOrder()
-    {
-        if (m_Kept is not null)
-        {
-            yield return m_Kept;
-        }
-        foreach (var scene in m_Loaded)
-        {
-            yield return scene;
-        }
-    }
+    /// <summary>How many scenes the frame walks: the kept scene, once made, then the loaded ones.</summary>
+    internal int FrameSceneCount => (m_Kept is null ? 0 : 1) + m_Loaded.Count;
+
+    /// <summary>A scene of the frame order by index (kept scene first); an index, not an iterator, so walks allocate nothing.</summary>
+    internal Scene FrameScene(int index) =>
+        m_Kept is null ? m_Loaded[index] : index == 0 ? m_Kept : m_Loaded[index - 1];
 
     /// <summary>Where objects made without a scene go; an empty scene is made if nothing is loaded.</summary>
     internal Scene ActiveOrUntitled()

@@ -11,6 +11,12 @@ public sealed class ExitStatusTests
     [InlineData(new[] { "--window", "10x10" }, 2, false)]
     [InlineData(new[] { "--screenshot", "a.png", "--after", "soon" }, 2, false)]
     [InlineData(new[] { "--after", "1" }, 2, false)]
+    [InlineData(new[] { "--seed", "x" }, 2, false)]
+    [InlineData(new[] { "--log-level", "loud" }, 2, false)]
+    [InlineData(new[] { "--headless", "--screenshot", "a.png" }, 2, false)]
+    [InlineData(new[] { "--scene" }, 2, false)]
+    [InlineData(new[] { "--debug", "--debug" }, 2, false)]
+    [InlineData(new[] { "--headless", "--help" }, 0, true)]
     public void OptionsThatEndAtOnceExitWithTheirStatusAndShowTheUsage(string[] arguments, int status, bool onStandardOutput)
     {
         using var run = GameProcess.Start(GameExecutable.Beside(), arguments, display: null);

@@ -28,6 +28,14 @@ public sealed class GameProcess : IDisposable
 
     public int Id => m_Process.Id;
 
+    /// <summary>The game's persistent data folder (XDG data home of the run).</summary>
+    public string DataFolder => Path.Combine(Folder, "data", "NekoRoulette");
+
+    /// <summary>The log file the game keeps in its data folder.</summary>
+    public string LogFile => Path.Combine(DataFolder, "logs", "neko.log");
+
+    public bool HasExited => m_Process.HasExited;
+
     public int ExitCode => m_Process.ExitCode;
 
     public string StandardOutput => Joined(m_Output);

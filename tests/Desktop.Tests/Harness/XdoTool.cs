@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace NekoRoulette.Desktop.Tests.Harness;
 
 /// <summary>Real input through xdotool (XTEST), so the game sees the same events a keyboard makes.</summary>
@@ -32,39 +30,81 @@ public sealed class XdoTool
         return output?.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault()?.Trim();
     }
 
-    /// <summary>Focuses the window and presses and releases one key.</summary>
+    /// <summary>Focuses the window and presses and releases one key (or a chord such as "alt+Return").</summary>
     public bool PressKey(string window, string key)
     {
         return Run("windowfocus", "--sync", window) is not null && Run("key", key) is not null;
     }
 
+    /// <summary>Holds <paramref name="modifier"/> down across frames while <paramref name="key"/> is pressed, as a hand does.</summary>
+    public bool PressChord(string window, string modifier, string key)
+    {
+        return Run("windowfocus", "--sync", window) is not null
+            && Run("keydown", modifier, "sleep", "0.2", "key", key, "sleep", "0.2", "keyup", modifier) is not null;
+    }
+
+    /// <summary>Types Unicode text into the focused window, one character at a time.</summary>
+    public bool Type(string window, string text)
+    {
+        return Run("windowfocus", "--sync", window) is not null && Run("type", "--delay", "40", text) is not null;
+    }
+
+    /// <summary>Moves the pointer to window pixels (origin top-left) and clicks a button (1 left, 3 right, 4/5 wheel).</summary>
+    public bool Click(string window, int x, int y, int button = 1)
+    {
+        // No --sync: it waits for the pointer to move, forever when it already stands there.
+        return Run("mousemove", "--window", window, x.ToString(), y.ToString()) is not null
+            && Run("click", button.ToString()) is not null;
+    }
+
+    /// <summary>Clicks a button where the pointer already is (wheel notches are buttons 4 and 5).</summary>
+    public bool Click(int button) => Run("click", button.ToString()) is not null;
+
+    public bool Resize(string window, int width, int height) => Run("windowsize", "--sync", window, width.ToString(), height.ToString()) is not null;
+
+    /// <summary>Takes the window off the screen, as a window manager does when it minimises it.</summary>
+    public bool Unmap(string window) => Run("windowunmap", "--sync", window) is not null;
+
+    public bool Map(string window) => Run("windowmap", "--sync", window) is not null;
+
+    /// <summary>The window's size in pixels, or null when xdotool could not tell.</summary>
+    public (int Width, int Height)? Size(string window)
+    {
+        var output = Run("getwindowgeometry", "--shell", window);
+        if (output is null)
+        {
+            return null;
+        }
+        var values = output.Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(line => line.Split('=', 2))
+            .Where(pair => pair.Length == 2)
+            .ToDictionary(pair => pair[0].Trim(), pair => pair[1].Trim());
+        return values.TryGetValue("WIDTH", out var width) && values.TryGetValue("HEIGHT", out var height)
+            ? (int.Parse(width), int.Parse(height))
+            : null;
+    }
+
+    /// <summary>Polls (bounded by tries, not by a clock) until the window has the size.</summary>
+    public bool WaitForSize(string window, int width, int height, int tries = 50)
+    {
+        for (var i = 0; i < tries; i++)
+        {
+            if (Size(window) == (width, height))
+            {
+                return true;
+            }
+            Thread.Sleep(100);
+        }
+        return false;
+    }
+
     private string? Run(params string[] arguments)
     {
-        var info = new ProcessStartInfo(m_Executable)
+        var output = DisplayTool.Run(m_Executable, m_Display, arguments, CallTimeout, out var error);
+        if (output is null)
         {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var argument in arguments)
-        {
-            info.ArgumentList.Add(argument);
+            LastError = error;
         }
-        info.Environment["DISPLAY"] = m_Display;
-        using var process = Process.Start(info) ?? throw new InvalidOperationException("xdotool did not start.");
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(CallTimeout))
-        {
-            ProcessKiller.Stop(process);
-            LastError = $"xdotool {string.Join(' ', arguments)} did not finish within {CallTimeout.TotalSeconds:F0} s";
-            return null;
-        }
-        if (process.ExitCode != 0)
-        {
-            LastError = $"xdotool {string.Join(' ', arguments)} exited {process.ExitCode}: {errors.GetAwaiter().GetResult()}";
-            return null;
-        }
-        return output.GetAwaiter().GetResult();
+        return output;
     }
 }

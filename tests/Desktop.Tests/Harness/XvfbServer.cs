@@ -89,6 +89,12 @@ public sealed class XvfbServer : IDisposable
         return new XvfbServer(process, errors, $":{number}");
     }
 
+    public int ProcessId => m_Process.Id;
+
+    /// <summary>Whether a window manager has announced itself on the root window (EWMH).</summary>
+    public bool HasWindowManager() =>
+        X11Tools.RootProperty(this, "_NET_SUPPORTING_WM_CHECK")?.Contains("window id", StringComparison.Ordinal) == true;
+
     public string ErrorText()
     {
         lock (m_Errors)

@@ -47,6 +47,33 @@ public class LookupTests
         Assert.Same(kept, host.World.Find("/Kept"));
     }
 
+    [Fact]
+    public void FindAllWalksTheKeptSceneThenTheLoadedScenesInLoadOrderDepthFirst()
+    {
+        using var host = new HeadlessHost();
+        host.World.Scenes.Register("One", s =>
+        {
+            var root = s.CreateRoot("RootOne");
+            root.AddComponent(new Marker { Note = "one" });
+            root.CreateChild("Gone").AddComponent(new Marker { Note = "gone" });
+            root.CreateChild("Child").AddComponent(new Marker { Note = "one.child" });
+            s.CreateRoot("SecondRoot").AddComponent(new Marker { Note = "one.second" });
+        });
+        host.World.Scenes.Register("Two", s => s.CreateRoot("RootTwo").AddComponent(new Marker { Note = "two" }));
+        host.World.Scenes.Load("One", LoadMode.Additive);
+        host.World.Scenes.Load("Two", LoadMode.Additive);
+        host.Step();
+        host.World.Find("RootOne/Gone")!.Destroy();
+        var kept = host.World.CreateObject("Kept");
+        kept.AddComponent(new Marker { Note = "kept" });
+        host.World.Scenes.KeepAcrossLoads(kept);
+
+        var notes = host.World.FindAll<Marker>().Select(m => m.Note);
+
+        Assert.Equal(["kept", "one", "one.child", "one.second", "two"], notes);
+        Assert.Equal("kept", host.World.FindFirst<Marker>()!.Note);
+    }
+
     [Theory]
     [InlineData("Panel", "Panel")]
     [InlineData("Panel/HiddenChild", "Panel/HiddenChild")]

@@ -226,6 +226,46 @@ public class RichTextTests
         Assert.Equal(3, afterResize.Lines.Count);
     }
 
+    // Two wide characters at 56 units: 112 units measured exactly; at a window scale the size first becomes
+    // whole pixels (0.3 → 17 px → 56.67 units, 0.4 → 22 px → 55 units, 0.5 → 28 px → 56 units).
+    [Theory]
+    [InlineData(0.3f, 113.333f)]
+    [InlineData(0.4f, 110f)]
+    [InlineData(0.5f, 112f)]
+    public void ANewScaleOnTheSameMeasurerLaysTheTextOutAgain(float pixelsPerUnit, float width)
+    {
+        using var host = UiFixture.Host();
+        var measurer = new FixedAdvanceMeasurer();
+        host.World.TextMeasurer = measurer;
+        var text = Text(host, "ねこ", size: 56);
+        var before = text.Layout;
+
+        measurer.PixelsPerUnit = pixelsPerUnit;
+        var after = text.Layout;
+
+        Assert.Equal(112f, before.Size.X, 3);
+        Assert.NotSame(before, after);
+        Assert.Equal(width, after.Size.X, 3);
+        Assert.Equal(width, after.Runs.Sum(r => r.Width), 3);
+    }
+
+    [Fact]
+    public void TheLayoutIsKeptWhileTheMeasurersRevisionStaysTheSame()
+    {
+        using var host = UiFixture.Host();
+        var measurer = new FixedAdvanceMeasurer { PixelsPerUnit = 0.75f };
+        host.World.TextMeasurer = measurer;
+        var text = Text(host, "ねこ", size: 56);
+        var first = text.Layout;
+        var revision = measurer.Revision;
+
+        measurer.PixelsPerUnit = 0.75f;
+        host.Step(3);
+
+        Assert.Equal(revision, measurer.Revision);
+        Assert.Same(first, text.Layout);
+    }
+
     [Fact]
     public void TagsAreShownAsWrittenWhenRichTextIsOff()
     {

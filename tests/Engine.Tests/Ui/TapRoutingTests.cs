@@ -161,6 +161,23 @@ public class TapRoutingTests
     }
 
     [Fact]
+    public void ACancelledTouchReleasesWithoutAClick()
+    {
+        using var host = UiFixture.Host();
+        var clicks = new List<string>();
+        var canvas = UiFixture.Canvas(host, "Canvas");
+        var button = UiFixture.ButtonBox(canvas, "touched", 0, 0, 300, 300, clicks);
+
+        host.Input.BeginTouch(3, new Vector2(150, 150));
+        host.Step();
+        host.Input.CancelTouch(3);
+        host.Step();
+
+        Assert.False(button.IsPressed);
+        Assert.Empty(clicks);
+    }
+
+    [Fact]
     public void ButtonsBoundWithAnArgumentGetTheirOwnValue()
     {
         using var host = UiFixture.Host();

@@ -118,8 +118,9 @@ public sealed class StateAnimator : Behaviour
         {
             return null;
         }
-        foreach (var t in m_Transitions)
+        for (var i = 0; i < m_Transitions.Count; i++)
         {
+            var t = m_Transitions[i];
             if (t.Trigger is not null && (t.From is null || t.From == state.Name) && m_Triggers.Contains(t.Trigger))
             {
                 return t;
@@ -130,8 +131,9 @@ public sealed class StateAnimator : Behaviour
 
     private StateTransition? EndTransition(AnimatorState state)
     {
-        foreach (var t in m_Transitions)
+        for (var i = 0; i < m_Transitions.Count; i++)
         {
+            var t = m_Transitions[i];
             if (t.Trigger is null && t.From == state.Name)
             {
                 return t;
@@ -142,12 +144,28 @@ public sealed class StateAnimator : Behaviour
 
     private bool HasEndTransition(AnimatorState state) => EndTransition(state) is not null;
 
-    private AnimatorState? Find(string? name) => name is null ? null : m_States.Find(s => s.Name == name);
+    private AnimatorState? Find(string? name)
+    {
+        if (name is null)
+        {
+            return null;
+        }
+        for (var i = 0; i < m_States.Count; i++)
+        {
+            if (m_States[i].Name == name)
+            {
+                return m_States[i];
+            }
+        }
+        return null;
+    }
 
     private static void Apply(AnimatorState state, float time)
     {
-        foreach (var track in state.Tracks)
+        var tracks = state.Tracks;
+        for (var i = 0; i < tracks.Count; i++)
         {
+            var track = tracks[i];
             if (!track.Target.IsAlive)
             {
                 continue;

@@ -17,6 +17,7 @@ public sealed class ImmediateGui
     private readonly World m_World;
     private readonly List<DrawCommand> m_Commands = [];
     private readonly List<IImmediateDrawHandler> m_Handlers = [];
+    private int m_HandlersVersion = -1;
     private int m_ButtonIndex;
     private int m_PressedButton = -1;
     private Vector2 m_Cursor;
@@ -54,10 +55,10 @@ public sealed class ImmediateGui
         m_RowHeight = 0f;
         m_InRow = false;
         var releasedThisFrame = input.GetButtonUp(PointerButtons.Left);
-        m_Handlers.Clear();
-        m_World.FindAll(into: m_Handlers);
-        foreach (var handler in m_Handlers)
+        CollectHandlers();
+        for (var i = 0; i < m_Handlers.Count; i++)
         {
+            var handler = m_Handlers[i];
             if (handler is Component { IsActiveAndEnabled: false })
             {
                 continue;
@@ -92,6 +93,9 @@ public sealed class ImmediateGui
     public Vector2 MeasureLabel(string text, float fontSize)
     {
         var measurer = m_World.TextMeasurer;
+        // The measurer speaks canvas units: ask at the canvas size these pixels stand for, answer in pixels.
+        var pixelsPerUnit = PixelsPerUnit;
+        var size = fontSize / pixelsPerUnit;
         var widest = 0f;
         var width = 0f;
         var lines = 1;
@@ -104,9 +108,9 @@ public sealed class ImmediateGui
                 lines++;
                 continue;
             }
-            width += measurer.Advance(rune, fontSize, bold: false);
+            width += measurer.Advance(rune, size, bold: false);
         }
-        return new Vector2(MathF.Max(widest, width), lines * measurer.LineHeight(fontSize, bold: false));
+        return new Vector2(MathF.Max(widest, width), lines * measurer.LineHeight(size, bold: false)) * pixelsPerUnit;
     }
 
     /// <summary>Text with its top-left corner at a pixel point; returns the rectangle it takes.</summary>
@@ -172,6 +176,30 @@ public sealed class ImmediateGui
     }
 
     public bool IsInRow => m_InRow;
+
+    /// <summary>Screen pixels per canvas unit: the pass's own screen once it has run, the world's before.</summary>
+    private float PixelsPerUnit =>
+        (ScreenWidth > 0 && ScreenHeight > 0 ? new CanvasSpace(ScreenWidth, ScreenHeight) : m_World.Ui.Space).Scale;
+
+    /// <summary>The handlers in frame order, picked out of the frame order again only after the hierarchy changed.</summary>
+    private void CollectHandlers()
+    {
+        var frames = m_World.Frames;
+        var order = frames.Order;
+        if (frames.Version == m_HandlersVersion)
+        {
+            return;
+        }
+        m_HandlersVersion = frames.Version;
+        m_Handlers.Clear();
+        for (var i = 0; i < order.Count; i++)
+        {
+            if (order[i] is IImmediateDrawHandler handler)
+            {
+                m_Handlers.Add(handler);
+            }
+        }
+    }
 
     private Rect Place(float width, float height)
     {

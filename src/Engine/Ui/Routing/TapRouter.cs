@@ -90,7 +90,8 @@ public sealed class TapRouter
         }
         if (pointer.Up && m_Held)
         {
-            EndPress(hit);
+            // A touch the platform cancelled (a system gesture took it) releases but never clicks.
+            EndPress(pointer.Cancelled ? null : hit);
         }
     }
 
@@ -191,14 +192,16 @@ public sealed class TapRouter
                 touch.FingerId,
                 touch.Position,
                 touch.Phase == TouchPhase.Began,
-                touch.Phase is TouchPhase.Ended or TouchPhase.Canceled);
+                touch.Phase is TouchPhase.Ended or TouchPhase.Canceled,
+                touch.Phase == TouchPhase.Canceled);
         }
         return new PointerSample(
             -1,
             input.PointerPosition,
             input.GetButtonDown(PointerButtons.Left),
-            input.GetButtonUp(PointerButtons.Left));
+            input.GetButtonUp(PointerButtons.Left),
+            false);
     }
 
-    private readonly record struct PointerSample(int Id, Vector2 Position, bool Down, bool Up);
+    private readonly record struct PointerSample(int Id, Vector2 Position, bool Down, bool Up, bool Cancelled);
 }

@@ -8,6 +8,12 @@ namespace NekoRoulette.Engine.Ui;
 /// </summary>
 public interface ITextMeasurer
 {
+    /// <summary>
+    /// Moves whenever the metrics it gives change in place (the desktop's when the window's scale changes), so
+    /// text laid out at another revision is laid out again. A measurer whose metrics never change leaves it at 0.
+    /// </summary>
+    int Revision => 0;
+
     /// <summary>How far the pen moves after the character.</summary>
     float Advance(Rune character, float size, bool bold);
 

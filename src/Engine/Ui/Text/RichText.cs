@@ -7,7 +7,7 @@ namespace NekoRoulette.Engine.Ui;
 /// &lt;size=N&gt; and &lt;link="id"&gt; (or &lt;link=id&gt;), nested, each closed by its own closing tag or running to the end
 /// of the text. A tag that is not one of these, or is malformed, shows as written. "\n", "\r\n", "\n\r" and
 /// "\r" each break the line once. <see cref="Layout"/> is computed through the world's text measurer and kept
-/// until the text, the style or the rectangle's size changes.
+/// until the text, the style, the rectangle's size, the measurer or its <see cref="ITextMeasurer.Revision"/> changes.
 /// </summary>
 public sealed class RichText : Graphic
 {
@@ -38,7 +38,7 @@ public sealed class RichText : Graphic
         get
         {
             var measurer = World.TextMeasurer;
-            var key = new LayoutKey(Text, FontSize, Bold, Color, Alignment, Overflow, LineSpacing, RichTextEnabled, Rect.LocalRect, measurer);
+            var key = new LayoutKey(Text, FontSize, Bold, Color, Alignment, Overflow, LineSpacing, RichTextEnabled, Rect.LocalRect, measurer, measurer.Revision);
             if (m_Layout is null || !key.Equals(m_Key))
             {
                 m_Layout = TextLayoutBuilder.Build(Text, new TextStyle(FontSize, Bold, Color, null), RichTextEnabled, key.Area, Alignment, Overflow, LineSpacing, measurer);
@@ -61,5 +61,6 @@ public sealed class RichText : Graphic
         float LineSpacing,
         bool Rich,
         Mathematics.Rect Area,
-        ITextMeasurer Measurer);
+        ITextMeasurer Measurer,
+        int MeasurerRevision);
 }

@@ -92,8 +92,9 @@ public sealed class TextLayout
     /// <summary>The link identifier of the run under a local point, or none.</summary>
     public string? FindLinkAt(Vector2 local)
     {
-        foreach (var line in Lines)
+        for (var l = 0; l < Lines.Count; l++)
         {
+            var line = Lines[l];
             if (local.Y > line.Top || local.Y < line.Top - line.Height)
             {
                 continue;

@@ -268,9 +268,10 @@ public sealed class TextInput : Selectable, IPointerPressHandler, IPointerReleas
             changed |= Shortcuts(input);
         }
         m_Keys.Sample(input, World.Time.UnscaledDeltaTime, RepeatDelay, RepeatInterval);
-        foreach (var key in m_Keys.Fired)
+        var fired = m_Keys.Fired;
+        for (var i = 0; i < fired.Count; i++)
         {
-            switch (key)
+            switch (fired[i])
             {
                 case Key.Backspace: changed |= m_Buffer.Backspace(); break;
                 case Key.Delete: changed |= m_Buffer.Delete(); break;
@@ -283,7 +284,7 @@ public sealed class TextInput : Selectable, IPointerPressHandler, IPointerReleas
                 case Key.Enter: endEdit = LineType == TextInputLineType.SingleLine; break;
             }
         }
-        if (m_Keys.Fired.Count > 0)
+        if (fired.Count > 0)
         {
             RestartBlink();
         }

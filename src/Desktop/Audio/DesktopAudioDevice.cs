@@ -1,0 +1,82 @@
+using Microsoft.Xna.Framework.Audio;
+using NekoRoulette.Engine.Audio;
+using NekoRoulette.Engine.Logging;
+
+namespace NekoRoulette.Desktop.Audio;
+
+/// <summary>
+/// The sound output on MonoGame's sound API. Without a sound device (found once, at start) every voice is
+/// a silent one that keeps its state and ends when its clip's length has passed; nothing else changes.
+/// </summary>
+public sealed class DesktopAudioDevice : IAudioDevice
+{
+    private readonly SilentAudioDevice? m_Silent;
+    private float m_MasterVolume = 1f;
+
+    private DesktopAudioDevice(bool soundOn)
+    {
+        SoundOn = soundOn;
+        m_Silent = soundOn ? null : new SilentAudioDevice();
+    }
+
+    /// <summary>Whether a sound device opened; false means every voice is silent.</summary>
+    public bool SoundOn { get; }
+
+    public float MasterVolume
+    {
+        get => m_MasterVolume;
+        set
+        {
+            m_MasterVolume = Math.Clamp(value, 0f, 1f);
+            if (m_Silent is not null)
+            {
+                m_Silent.MasterVolume = m_MasterVolume;
+            }
+            else
+            {
+                SoundEffect.MasterVolume = m_MasterVolume;
+            }
+        }
+    }
+
+    /// <summary>Opens the sound device, or goes silent when <paramref name="probe"/> finds none (it logs why).</summary>
+    public static DesktopAudioDevice Open(Func<bool>? probe = null) => new((probe ?? AudioProbe.TryOpen)());
+
+    public IVoice CreateVoice() => m_Silent?.CreateVoice() ?? new DesktopVoice();
+
+    public void Update(float unscaledDeltaSeconds) => m_Silent?.Update(unscaledDeltaSeconds);
+
+    /// <summary>
+    /// A clip from a 16-bit PCM WAV file, named after the path. Null, and one log line, when the file is
+    /// missing or not such a file. Without a sound device the clip carries only its length.
+    /// </summary>
+    public AudioClip? LoadWav(string path, string? name = null)
+    {
+        WavFile wav;
+        try
+        {
+            wav = WavFile.Read(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Log.Error($"Sound {path} is left out: {e.Message}");
+            return null;
+        }
+        var clipName = name ?? Path.GetFileNameWithoutExtension(path);
+        if (!SoundOn)
+        {
+            return new AudioClip(clipName, wav.Seconds);
+        }
+        var channels = wav.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono;
+        try
+        {
+            var effect = new SoundEffect(wav.Bytes, wav.DataOffset, wav.DataLength, wav.SampleRate, channels, 0, 0);
+            return new AudioClip(clipName, wav.Seconds, effect);
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or NoAudioHardwareException)
+        {
+            Log.Error($"Sound {path} could not be prepared and is silent: {e.Message}");
+            return new AudioClip(clipName, wav.Seconds);
+        }
+    }
+}

@@ -1,0 +1,36 @@
+using NekoRoulette.Desktop.CommandLine;
+using NekoRoulette.Desktop.Input;
+using NekoRoulette.Engine.Audio;
+using NekoRoulette.Engine.Input;
+using NekoRoulette.Engine.Platform;
+using NekoRoulette.Engine.Ui;
+
+namespace NekoRoulette.Desktop.Startup;
+
+/// <summary>What a host builds its world from: the platform's parts and the command line's choices.</summary>
+public sealed record HostSettings
+{
+    public EngineOptions Engine { get; init; } = new();
+
+    /// <summary>The application services; null builds the real ones from <see cref="Engine"/>.</summary>
+    public AppServices? App { get; init; }
+
+    /// <summary>Null: no input at all (the engine's synthetic source, left idle).</summary>
+    public IInputSource? Input { get; init; }
+
+    /// <summary>Null: silent.</summary>
+    public IAudioDevice? Audio { get; init; }
+
+    public GameFlags Flags { get; init; } = new();
+
+    /// <summary>The scene asked for with --scene or the environment; null opens the game's first scene.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>Null: a clipboard inside the world only.</summary>
+    public IClipboard? Clipboard { get; init; }
+
+    /// <summary>Pictures by resource path; null: none.</summary>
+    public IAssetStore? Assets { get; init; }
+
+    public ITextInputArea? TextInputArea { get; init; }
+}

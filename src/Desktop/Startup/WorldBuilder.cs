@@ -1,0 +1,39 @@
+using NekoRoulette.Desktop.Developer;
+using NekoRoulette.Desktop.Gallery;
+using NekoRoulette.Engine;
+using NekoRoulette.Engine.Rendering;
+using NekoRoulette.Engine.Timing;
+
+namespace NekoRoulette.Desktop.Startup;
+
+/// <summary>Makes the world a host runs: the platform's parts plugged in, the scenes registered, the first one loaded.</summary>
+public static class WorldBuilder
+{
+    /// <summary>The scene that opens when none is asked for (the game's first scene once it is in).</summary>
+    public const string DefaultScene = PlaceholderScene.Name;
+
+    public static World Build(HostSettings settings, IClock clock, IRenderer renderer)
+    {
+        var world = new World(new WorldOptions
+        {
+            Clock = clock,
+            Renderer = renderer,
+            Engine = settings.Engine,
+            App = settings.App,
+            Input = settings.Input,
+            Audio = settings.Audio,
+            Clipboard = settings.Clipboard,
+            Assets = settings.Assets,
+        });
+        RegisterScenes(world, settings);
+        SceneChoice.LoadFirst(world, settings.Scene, DefaultScene);
+        return world;
+    }
+
+    public static void RegisterScenes(World world, HostSettings settings)
+    {
+        PlaceholderScene.Register(world);
+        WidgetGalleryScene.Register(world);
+        InputProbeScene.Register(world, settings.TextInputArea);
+    }
+}

@@ -1,0 +1,30 @@
+using System.Diagnostics;
+using NekoRoulette.Desktop.Tests.Harness;
+
+namespace NekoRoulette.Desktop.Tests.EndToEnd;
+
+public sealed class HeadlessSignalTests
+{
+    [Theory]
+    [InlineData("INT")]
+    [InlineData("TERM")]
+    public void CtrlCOrTerminateEndsTheHeadlessRunThroughTheQuitHooks(string signal)
+    {
+        using var run = GameProcess.Start(GameExecutable.Beside(), ["--headless", "--scene", "InputProbe"], display: null);
+        Assert.True(run.WaitForErrorLine("InputProbe: ready", GameProcess.DefaultTimeout), run.Transcript());
+
+        Send(signal, run.Id);
+
+        Assert.True(run.WaitForExit(GameProcess.DefaultTimeout), run.Transcript());
+        Assert.True(run.ExitCode == 0, run.Transcript());
+        var infos = LoggedLines.Infos(run.StandardError).ToList();
+        Assert.Contains("InputProbe: quit", infos);
+        Assert.Contains(infos, l => l.StartsWith("Headless run ended after ", StringComparison.Ordinal) && l.EndsWith("(stopped).", StringComparison.Ordinal));
+    }
+
+    private static void Send(string signal, int processId)
+    {
+        using var kill = Process.Start("kill", ["-" + signal, processId.ToString()]);
+        Assert.True(kill.WaitForExit(TimeSpan.FromSeconds(20)) && kill.ExitCode == 0, $"kill -{signal} failed");
+    }
+}

@@ -1,0 +1,25 @@
+using NekoRoulette.Desktop.Tests.Harness;
+
+namespace NekoRoulette.Desktop.Tests.EndToEnd;
+
+public sealed class ResolutionTests
+{
+    [SkippableTheory]
+    [InlineData(270, 456, 135, 228)]
+    [InlineData(100, 200, 50, 356)]
+    public void AtHalfResolutionTheScreenIsTheTargetAndClicksAreScaledIntoIt(int x, int y, int engineX, int engineY)
+    {
+        using var session = RealWindowSession.StartOrSkip(["--scene", "InputProbe"]);
+        session.ExpectProbe("ready 540x913");
+        Assert.True(session.Xdo.PressKey(session.Window, "F2"), session.Xdo.LastError);
+        session.ExpectProbe("resolution 270x456");
+
+        Assert.True(session.Xdo.Click(session.Window, x, y), session.Xdo.LastError);
+
+        session.ExpectProbe($"release Left at {engineX},{engineY}");
+        // The target is scaled up to the window: the picture still fills it, cream where the canvas is.
+        var picture = X11Tools.CaptureOrSkip(session.Server, session.Window, session.Game.Folder);
+        Assert.Equal((540, 913), (picture.Width, picture.Height));
+        Assert.True(Window.Colours.IsCream(picture[5, 5]) && Window.Colours.IsCream(picture[534, 905]), $"Corners {picture[5, 5]} and {picture[534, 905]} are not the canvas.");
+    }
+}

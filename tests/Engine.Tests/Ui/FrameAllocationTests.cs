@@ -1,0 +1,46 @@
+using NekoRoulette.Engine.Hosting;
+
+namespace NekoRoulette.Engine.Tests.Ui;
+
+/// <summary>
+/// Garbage per frame, counted in bytes on the ticking thread: a deterministic count, not a timing. The warm-up
+/// runs the same loop first, so first calls, state changes of the animator and caret, and the runtime's own
+/// one-time work are behind it.
+/// </summary>
+public class FrameAllocationTests
+{
+    private const int WarmUpFrames = 150;
+    private const int MeasuredFrames = 300;
+
+    private static long AllocatedOver(HeadlessHost host, int frames)
+    {
+        var world = host.World;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < frames; i++)
+        {
+            host.Clock.Advance(host.FrameSeconds);
+            world.Tick();
+        }
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    [Fact]
+    public void AnIdleUiSceneAllocatesNothingPerFrame()
+    {
+        var renderer = new StateReadingRenderer();
+        using var host = new HeadlessHost(new HeadlessOptions { ScreenWidth = 1080, ScreenHeight = 1827 }, renderer);
+        var field = IdleUiScene.BuildSettled(host);
+        AllocatedOver(host, WarmUpFrames);
+
+        var allocated = AllocatedOver(host, MeasuredFrames);
+
+        Assert.True(renderer.Graphics > 60, $"Only {renderer.Graphics} graphics were read.");
+        Assert.True(renderer.Widgets > 25, $"Only {renderer.Widgets} widgets were read.");
+        Assert.True(renderer.Runs > 30, $"Only {renderer.Runs} glyph runs were read.");
+        Assert.Equal(4, renderer.Commands);
+        Assert.Equal(3, host.World.Ui.Canvases.Count);
+        Assert.True(field.IsFocused && field.HasSelection, "The field is no longer being edited.");
+        Assert.Equal(0, host.World.FaultCount);
+        Assert.Equal(0L, allocated);
+    }
+}
