@@ -35,6 +35,7 @@ public sealed class LoopSong
             int[] triad = minor ? s_Minor : s_Major;
             RenderBass(buffer, bar, root, triad);
             RenderStabs(buffer, bar, root, triad);
+            RenderPad(buffer, bar, root, triad);
             RenderDrums(buffer, bar, random);
             previous = RenderMelody(buffer, bar, root, triad, random, previous);
         }
@@ -69,6 +70,17 @@ public sealed class LoopSong
                 double[] note = Tones.Note(Synth.Midi(root + interval), SecondsPerBeat * 0.2, Waveform.Square, env, 2200);
                 Place(buffer, bar, beat + 0.5, note, 0.09);
             }
+        }
+    }
+
+    /// <summary>A soft held chord whose release crosses into the next bar (and, for the last bar, the first).</summary>
+    private void RenderPad(double[] buffer, int bar, int root, int[] triad)
+    {
+        var env = new Adsr(0.25, 0.4, 0.7, 0.6);
+        foreach (int interval in triad)
+        {
+            double[] note = Tones.Note(Synth.Midi(root - 12 + interval), 4 * SecondsPerBeat, Waveform.Saw, env, 900);
+            Place(buffer, bar, 0, note, 0.05);
         }
     }
 
