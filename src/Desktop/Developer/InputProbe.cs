@@ -22,6 +22,7 @@ public sealed class InputProbe : Behaviour
     private static readonly PointerButtons[] s_Buttons = [PointerButtons.Left, PointerButtons.Right, PointerButtons.Middle];
 
     private string m_Typed = string.Empty;
+    private (int Width, int Height) m_Screen;
 
     public ITextInputArea? TextInputArea { get; set; }
 
@@ -33,12 +34,20 @@ public sealed class InputProbe : Behaviour
 
     protected override void OnStart()
     {
-        Say($"ready {World.Device.ScreenWidth}x{World.Device.ScreenHeight}");
+        m_Screen = (World.Device.ScreenWidth, World.Device.ScreenHeight);
+        Say($"ready {m_Screen.Width}x{m_Screen.Height}");
     }
 
     protected override void OnFrame()
     {
         var input = World.Input;
+        // The window applies a new resolution a frame or more after it is asked for; say when it has.
+        var screen = (World.Device.ScreenWidth, World.Device.ScreenHeight);
+        if (screen != m_Screen)
+        {
+            m_Screen = screen;
+            Say($"screen {screen.Item1}x{screen.Item2}");
+        }
         TextInputArea?.PlaceAt(FieldRect);
         foreach (var button in s_Buttons)
         {

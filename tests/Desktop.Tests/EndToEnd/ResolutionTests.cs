@@ -13,6 +13,8 @@ public sealed class ResolutionTests
         session.ExpectProbe("ready 540x913");
         Assert.True(session.Xdo.PressKey(session.Window, "F2"), session.Xdo.LastError);
         session.ExpectProbe("resolution 270x456");
+        // Clicks are mapped by the surface the window draws into; wait until it is the smaller target.
+        session.ExpectProbe("screen 270x456");
 
         Assert.True(session.Xdo.Click(session.Window, x, y), session.Xdo.LastError);
 

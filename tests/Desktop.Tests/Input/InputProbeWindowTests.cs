@@ -47,12 +47,13 @@ public sealed class InputProbeWindowTests
         using var session = RealWindowSession.StartOrSkip(s_Probe);
         session.ExpectProbe("ready 540x913");
 
-        foreach (var key in new[] { "BackSpace", "Tab", "Escape", "Left", "F5", "7" })
+        // Each key waits for its line: keys that land in one frame are reported in the engine's key order.
+        foreach (var (key, engineKey) in new[] { ("BackSpace", "Backspace"), ("Tab", "Tab"), ("Escape", "Escape"), ("Left", "Left"), ("F5", "F5"), ("7", "D7") })
         {
             Assert.True(session.Xdo.PressKey(session.Window, key), session.Xdo.LastError);
+            session.ExpectProbe("key " + engineKey);
         }
 
-        session.ExpectProbe("key D7");
         var keys = session.ProbeLines().Where(l => l.StartsWith("key ", StringComparison.Ordinal)).ToList();
         Assert.Equal(["key Backspace", "key Tab", "key Escape", "key Left", "key F5", "key D7"], keys);
         Assert.False(session.Game.HasExited, session.Game.Transcript());
