@@ -1,0 +1,9 @@
+using NekoRoulette.AssetGen.Art;
+
+namespace NekoRoulette.AssetGen;
+
+/// <summary>Every picture the tool draws, in the order of the contact sheet.</summary>
+public static class Catalog
+{
+    public static IEnumerable<SpriteDef> All() => BoardArt.All();
+}
