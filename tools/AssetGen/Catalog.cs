@@ -5,5 +5,6 @@ namespace NekoRoulette.AssetGen;
 /// <summary>Every picture the tool draws, in the order of the contact sheet.</summary>
 public static class Catalog
 {
-    public static IEnumerable<SpriteDef> All() => BoardArt.All();
+    public static IEnumerable<SpriteDef> All() =>
+        BoardArt.All().Concat(UiKit.All()).Concat(Icons.All());
 }
