@@ -55,6 +55,12 @@ public static class BoardArt
     private static void CellCat(SKCanvas canvas, CatFace.Look look, int pose)
     {
         Plate(canvas);
+        DrawCellCat(canvas, look, pose);
+    }
+
+    /// <summary>The cat of a cell without its plate, as it sits on the 320-pixel cell.</summary>
+    public static void DrawCellCat(SKCanvas canvas, CatFace.Look look, int pose)
+    {
         canvas.Save();
         canvas.Translate(Cell / 2f, (Cell / 2f) + 14);
         canvas.Scale(1.05f);

@@ -40,7 +40,7 @@ public static class CatFace
                 break;
             case Look.Furious:
                 FuriousFace(canvas, outline, Ink.White);
-                AngerMark(canvas, 104, -62, 0.8f);
+                AngerMark(canvas, 100, -78, 0.75f);
                 break;
             default:
                 FuriousFace(canvas, outline, SKColor.Parse("#FFF1C9"));
@@ -66,19 +66,24 @@ public static class CatFace
             for (var i = 0; i < Spikes * 2; i++)
             {
                 var a = (MathF.PI * 2 * i / (Spikes * 2)) + 0.07f;
-                var r = i % 2 == 0 ? 1.13f : 0.97f;
+                var r = i % 2 == 0 ? 1.19f : 0.95f;
                 pts[i] = new SKPoint(MathF.Cos(a) * 96 * r, 12 + (MathF.Sin(a) * 80 * r));
             }
             face.AddPoly(pts, true);
         }
         else if (look == Look.Tiger)
         {
-            // A ruff of cheek tufts, wider than a cat.
-            face.AddOval(new SKRect(-100, -62, 100, 92));
-            using var tufts = new SKPath();
-            tufts.AddPoly([new(-100, 20), new(-118, 50), new(-92, 56), new(-108, 78), new(-70, 80)], true);
-            tufts.AddPoly([new(100, 20), new(118, 50), new(92, 56), new(108, 78), new(70, 80)], true);
-            face = Union(face, tufts);
+            // A ruff of cheek tufts down both sides: wider and heavier than a cat.
+            var pts = new List<SKPoint>();
+            for (var i = 0; i <= 48; i++)
+            {
+                var a = MathF.PI * 2 * i / 48;
+                var deg = a * 180 / MathF.PI;
+                var cheek = (deg is > 350 or < 60) || (deg > 120 && deg < 190);
+                var r = cheek && i % 2 == 1 ? 1.13f : 1f;
+                pts.Add(new SKPoint(MathF.Cos(a) * 100 * r, 15 + (MathF.Sin(a) * 77 * r)));
+            }
+            face.AddPoly([.. pts], true);
         }
         else
         {
@@ -271,17 +276,15 @@ public static class CatFace
         for (var q = 0; q < 4; q++)
         {
             var m = SKMatrix.CreateRotationDegrees(q * 90);
-            var a = m.MapPoint(new SKPoint(6, -26));
-            var c = m.MapPoint(new SKPoint(6, -6));
-            var b = m.MapPoint(new SKPoint(26, -6));
+            var a = m.MapPoint(new SKPoint(7, -28));
+            var c = m.MapPoint(new SKPoint(10, -10));
+            var b = m.MapPoint(new SKPoint(28, -7));
             mark.MoveTo(a);
             mark.QuadTo(c, b);
         }
-        using var backing = Ink.Circle(0, 0, 30);
-        Ink.Fill(canvas, backing, Ink.White.WithAlpha(235));
-        Ink.Stroke(canvas, backing, 4);
-        Ink.Stroke(canvas, mark, 14, Ink.Outline);
-        Ink.Stroke(canvas, mark, 7, Ink.Red);
+        Ink.Stroke(canvas, mark, 15, Ink.White);
+        Ink.Stroke(canvas, mark, 10, Ink.Outline);
+        Ink.Stroke(canvas, mark, 4, Ink.Red);
         canvas.Restore();
     }
 
