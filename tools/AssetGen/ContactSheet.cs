@@ -13,7 +13,8 @@ public static class ContactSheet
     public static SKBitmap Build(IReadOnlyList<(SpriteDef Def, SKBitmap Image)> items, Fonts fonts)
     {
         var grey = items.Where(i => i.Def.Path.StartsWith("Sprite/Board/", StringComparison.Ordinal)).ToList();
-        var rows = ((items.Count + Columns - 1) / Columns) + ((grey.Count + Columns - 1) / Columns);
+        var sliced = items.Where(i => i.Def.Borders is not null).ToList();
+        var rows = ((items.Count + Columns - 1) / Columns) + ((grey.Count + Columns - 1) / Columns) + ((sliced.Count + 3) / 4);
         var bitmap = new SKBitmap(new SKImageInfo(Columns * Tile, Math.Max(1, rows) * (Tile + Label), SKColorType.Rgba8888, SKAlphaType.Premul));
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear(Ink.Cream);
@@ -36,8 +37,32 @@ public static class ContactSheet
         {
             Place(canvas, image, "grey: " + def.Path["Sprite/Board/".Length..], n++, font, text, greyFilter);
         }
+        n = (n + Columns - 1) / Columns * Columns;
+        foreach (var (def, image) in sliced)
+        {
+            Stretched(canvas, image, def, n, font, text);
+            n += 2;
+        }
         canvas.Flush();
         return bitmap;
+    }
+
+    /// <summary>A nine-slice stretched wide over two tiles, to show its corners hold.</summary>
+    private static void Stretched(SKCanvas canvas, SKBitmap image, SpriteDef def, int index, SKFont font, SKPaint text)
+    {
+        var b = def.Borders!;
+        var x = index % Columns * Tile;
+        var y = index / Columns * (Tile + Label);
+        using var img = SKImage.FromBitmap(image);
+        var centre = new SKRectI(b.Left, b.Top, image.Width - b.Right, image.Height - b.Bottom);
+        // Drawn at half scale: a 840 x 300 face in the sheet's 420 x 150.
+        canvas.Save();
+        canvas.Translate(x + 10, y + 30);
+        canvas.Scale(0.5f);
+        using var paint = new SKPaint { IsAntialias = true };
+        canvas.DrawImageNinePatch(img, centre, SKRect.Create(0, 0, (2 * Tile * 2) - 40, 300), paint);
+        canvas.Restore();
+        canvas.DrawText("sliced: " + def.Path.Replace("Sprite/", "", StringComparison.Ordinal), x + 6, y + Tile + 22, font, text);
     }
 
     private static void Place(SKCanvas canvas, SKBitmap image, string label, int index, SKFont font, SKPaint text, SKColorFilter? filter)
