@@ -3,7 +3,12 @@ namespace NekoRoulette.AssetGen.Tests.Art;
 /// <summary>The pictures generated once into a private folder, shared by the picture tests.</summary>
 public static class GeneratedAssets
 {
-    private static readonly Lazy<string> s_Root = new(() => Generate());
+    private static readonly Lazy<string> s_Root = new(() =>
+    {
+        var root = Generate();
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => Directory.Delete(root, recursive: true);
+        return root;
+    });
 
     /// <summary>The repository's font folder, so tests draw with the real typefaces.</summary>
     public static string FontsFolder { get; } =

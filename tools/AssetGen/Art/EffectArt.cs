@@ -34,9 +34,10 @@ public static class EffectArt
         Ink.Fill(canvas, shadow, Ink.Outline.WithAlpha(45));
         canvas.Save();
         canvas.Translate(0, bob);
-        // Far legs behind the body, darker, in the opposite step.
-        Leg(canvas, 62, 100, -phase, Ink.Darker(fur, 0.2f));
-        Leg(canvas, 108, 100, phase, Ink.Darker(fur, 0.2f));
+        // Far legs behind the body, darker.
+        // Diagonal pairs step together: near front with far back, far front with near back.
+        Leg(canvas, 64, 100, phase + MathF.PI, Ink.Darker(fur, 0.2f));
+        Leg(canvas, 110, 100, phase, Ink.Darker(fur, 0.2f));
         using var tail = new SKPath();
         var wag = MathF.Sin(phase) * 8;
         tail.MoveTo(44, 92);
@@ -47,8 +48,8 @@ public static class EffectArt
         body.AddOval(new SKRect(38, 72, 124, 118));
         Ink.FillShaded(canvas, body, fur, 0.3f);
         Ink.Stroke(canvas, body, 6);
-        Leg(canvas, 58, 104, phase + MathF.PI, fur);
-        Leg(canvas, 104, 104, phase + MathF.PI + MathF.PI, fur);
+        Leg(canvas, 56, 104, phase, fur);
+        Leg(canvas, 102, 104, phase + MathF.PI, fur);
         canvas.Save();
         canvas.Translate(120, 70);
         canvas.Scale(0.3f);
