@@ -8,8 +8,8 @@ public static class Controls
 {
     public static IEnumerable<SpriteDef> All()
     {
-        yield return new SpriteDef("Sprite/UI/slider_track", 128, 64, (c, _) => Track(c, Ink.Lighter(Ink.Outline, 0.7f))) { Borders = new(32, 32, 32, 32) };
-        yield return new SpriteDef("Sprite/UI/slider_fill", 128, 64, (c, _) => Track(c, Ink.Teal)) { Borders = new(32, 32, 32, 32) };
+        yield return new SpriteDef("Sprite/UI/slider_track", 128, 64, (c, _) => Track(c, Ink.Lighter(Ink.Outline, 0.7f))) { Borders = new(32, 24, 32, 24) };
+        yield return new SpriteDef("Sprite/UI/slider_fill", 128, 64, (c, _) => Track(c, Ink.Teal)) { Borders = new(32, 24, 32, 24) };
         yield return new SpriteDef("Sprite/UI/slider_handle", 112, 112, (c, _) => PawHandle(c));
         yield return new SpriteDef("Sprite/UI/checkmark", 96, 96, (c, _) => Check(c));
         yield return new SpriteDef("Sprite/UI/dropdown_arrow", 64, 64, (c, _) => Arrow(c));
