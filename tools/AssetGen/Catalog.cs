@@ -6,5 +6,5 @@ namespace NekoRoulette.AssetGen;
 public static class Catalog
 {
     public static IEnumerable<SpriteDef> All() =>
-        BoardArt.All().Concat(UiKit.All()).Concat(Controls.All()).Concat(Icons.All()).Concat(EffectArt.All()).Concat(TitleArt.All()).Concat(TutorialArt.All());
+        BoardArt.All().Concat(UiKit.All()).Concat(Controls.All()).Concat(Icons.All()).Concat(EffectArt.All()).Concat(TitleArt.All()).Concat(TutorialArt.All()).Concat(AdvertArt.All());
 }
