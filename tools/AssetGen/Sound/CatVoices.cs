@@ -39,7 +39,7 @@ public static class CatVoices
     public static double[] Kora()
     {
         const double voiced = 0.78;
-        const double length = 1.15;
+        const double length = 1.3;
         var buffer = new double[Synth.Samples(length)];
         var glottis = new Oscillator(Waveform.Square);
         var edge = new Oscillator(Waveform.Saw);
@@ -79,7 +79,7 @@ public static class CatVoices
             double ht = t - voiced + 0.05;
             if (ht >= 0)
             {
-                double hissEnv = Math.Min(1, ht / 0.06) * Math.Exp(-ht * 6);
+                double hissEnv = Math.Min(1, ht / 0.06) * Math.Exp(-ht * 7);
                 sample += hissFilter.Process(noise.Next()) * 0.35 * hissEnv;
             }
             buffer[i] = sample;
