@@ -4,13 +4,23 @@ namespace NekoRoulette.AssetGen;
 
 public static class Program
 {
+    /// <summary>Draws the pictures and renders the sounds into the given assets folder, or the repository's own.</summary>
     public static int Main(string[] args)
     {
-        string assetsRoot = args.Length > 0 ? args[0] : "assets";
-        foreach ((string resourcePath, string relativeFile) in SoundBank.WriteAll(assetsRoot))
+        var root = args.Length > 0 ? args[0] : Generator.FindAssetsRoot(Environment.CurrentDirectory) ?? Generator.FindAssetsRoot(AppContext.BaseDirectory);
+        if (root is null)
+        {
+            Console.Error.WriteLine("No assets folder found; pass one as the first argument");
+            return 1;
+        }
+        var fonts = args.Length > 1 ? args[1] : Path.Combine(root, "fonts");
+        var sounds = SoundBank.WriteAll(root);
+        foreach (var (resourcePath, relativeFile) in sounds)
         {
             Console.WriteLine($"{resourcePath} -> {relativeFile}");
         }
+        var written = Generator.Run(root, fonts, sounds);
+        Console.WriteLine($"{written.Count} pictures written to {root}");
         return 0;
     }
 }
