@@ -15,8 +15,8 @@ public sealed class FontLibrary : IDisposable
     public const string BoldFile = "migu-1c-bold.ttf";
     public const string FallbackFile = "ipaexg.ttf";
 
-    /// <summary>Glyphs are rasterised on demand into atlases of this size; a few rounded sizes fit in one.</summary>
-    public const int AtlasSize = 2048;
+    /// <summary>Glyphs are rasterised on demand into atlases of this size; more pages are added when one fills, so a small one keeps memory low.</summary>
+    public const int AtlasSize = 1024;
 
     /// <summary>□, which both Migu and IPAexGothic have.</summary>
     public const int MissingGlyph = 0x25A1;
