@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using StbTrueTypeSharp;
 
 namespace NekoRoulette.Desktop.Rendering;
@@ -6,10 +7,12 @@ namespace NekoRoulette.Desktop.Rendering;
 /// The metrics of one style (a main font and its fallbacks, in the order FontStashSharp searches them),
 /// computed the way FontStashSharp places glyphs: scale for the pixel height, advances rounded to whole
 /// pixels, the ascent of the font that has the line's first glyph. Layout measured here therefore lines
-/// up with what is drawn. Answers are cached, so measuring the same text again allocates nothing.
+/// up with what is drawn. Answers are cached, so measuring the same text again allocates nothing. The font
+/// files are read in place (pinned) rather than copied: a copy of the three fonts costs about 19 MiB.
 /// </summary>
-public sealed unsafe class FaceMetrics
+public sealed unsafe class FaceMetrics : IDisposable
 {
+    private readonly List<GCHandle> m_Pins = [];
     private readonly StbTrueType.stbtt_fontinfo[] m_Sources;
     private readonly FontVMetrics[] m_Vertical;
     private readonly Dictionary<int, int> m_SourceOf = [];
@@ -21,7 +24,7 @@ public sealed unsafe class FaceMetrics
         var vertical = new List<FontVMetrics>();
         foreach (var data in fonts)
         {
-            var info = StbTrueType.CreateFont(data, 0);
+            var info = Open(data);
             if (info is null)
             {
                 continue;
@@ -36,6 +39,28 @@ public sealed unsafe class FaceMetrics
     }
 
     public int SourceCount => m_Sources.Length;
+
+    public void Dispose()
+    {
+        foreach (var pin in m_Pins)
+        {
+            pin.Free();
+        }
+        m_Pins.Clear();
+    }
+
+    private StbTrueType.stbtt_fontinfo? Open(byte[] data)
+    {
+        var pin = GCHandle.Alloc(data, GCHandleType.Pinned);
+        var info = new StbTrueType.stbtt_fontinfo();
+        if (data.Length == 0 || StbTrueType.stbtt_InitFont(info, (byte*)pin.AddrOfPinnedObject(), 0) == 0)
+        {
+            pin.Free();
+            return null;
+        }
+        m_Pins.Add(pin);
+        return info;
+    }
 
     /// <summary>Which font draws the character, or -1 when none has it.</summary>
     public int SourceOf(int codepoint)

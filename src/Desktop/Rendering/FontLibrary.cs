@@ -63,6 +63,8 @@ public sealed class FontLibrary : IDisposable
     {
         Regular?.Dispose();
         Bold?.Dispose();
+        RegularMetrics?.Dispose();
+        BoldMetrics?.Dispose();
     }
 
     private static Face? Build(byte[]? main, byte[]? fallback)
