@@ -169,4 +169,23 @@ public class GameDataTests
 
         Assert.Equal(start.AddDays(2), root.GetSystemData().m_SaveTime);
     }
+
+    [Fact]
+    public void UpdateEventsReachTheContentControllerBeforeTheRoot()
+    {
+        using var host = new HeadlessHost();
+        var hub = host.World.CreateObject("SingletonManager").AddComponent<GameData>();
+        var heard = new List<string>();
+        host.World.CreateObject(GameData.ROOT_SCENE_OBJECT_NAME).AddComponent(new Listener("root", heard));
+        host.World.CreateObject(GameData.SCENE_OBJECT_NAME).AddComponent(new Listener("content", heard));
+
+        hub.GameUpdate(new CGameUpdateEventData((int)GameUpdateType.GAME_START, 0, 0, string.Empty, null));
+
+        Assert.Equal(["content 4", "root 4"], heard);
+    }
+
+    private sealed class Listener(string name, List<string> heard) : Engine.Objects.Behaviour, IGameUpDateEvent
+    {
+        public void GameUpdate(CGameUpdateEventData data) => heard.Add(name + " " + data.m_fg);
+    }
 }

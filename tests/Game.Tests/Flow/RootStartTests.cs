@@ -1,3 +1,4 @@
+using NekoRoulette.Engine.Hosting;
 using NekoRoulette.Engine.Scenes;
 using NekoRoulette.Game.Core;
 using NekoRoulette.Game.Flow;
@@ -88,5 +89,29 @@ public class RootStartTests
         Assert.Equal([GameData.GAME_FNAME, GameData.ROOT_SCENE_FNAME, GameData.SUBUI_SCENE_FNAME], flow.LoadedNames);
         Assert.Single(flow.Host.World.FindAll<RootSceneManager>());
         Assert.Equal(1UL, flow.Hub.GetSaveLoadData().GetCountData().m_AppPlayCount);
+    }
+
+    [Fact]
+    public void TheRootHoldsInputAtStartAndAnnouncesPlayToTheContentTwoAndAHalfSecondsAfterItsStart()
+    {
+        using var flow = new FlowHost(new HeadlessOptions { FrameSeconds = 0.05 });
+        flow.RegisterContent(GameData.TITLE_SCENE_FNAME, SceneManagerType.TITLE);
+        flow.Start();
+        flow.Host.Step(2);
+        // Set in the root's start hook, then one frame of 0.05 s counted off.
+        Assert.Equal((0.95f, 0.95f), (flow.Hub.m_OpeWaitTime, flow.Hub.m_ProductionTime));
+        Assert.False(flow.Hub.IsButtonOperation());
+
+        // The root's START replaces the remaining start wait with 2 s.
+        flow.StepUntil(() => flow.Hub.m_OpeWaitTime > 1.0f, 60, "the root's START");
+        var rootStart = flow.Host.World.Time.Time;
+        Assert.Equal(2.0f, flow.Hub.m_OpeWaitTime);
+        flow.StepUntil(() => flow.Content?.Events.Contains(GameUpdateType.GAME_START) == true, 80, "GAME_START");
+        var announced = flow.Host.World.Time.Time;
+
+        Assert.InRange(announced - rootStart, 2.5f, 2.5f + 0.06f);
+        Assert.Equal([GameUpdateType.START, GameUpdateType.GAME_START], flow.Content!.Events);
+        // While the wait runs the controllers skip their own step.
+        Assert.InRange(flow.Content.GamePropFrames, 0, 11);
     }
 }
