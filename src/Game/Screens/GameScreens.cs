@@ -10,5 +10,6 @@ public static class GameScreens
     {
         world.Scenes.Register(GameData.ROOT_SCENE_FNAME, RootSceneBuilder.Build);
         world.Scenes.Register(GameData.SUBUI_SCENE_FNAME, SubUiSceneBuilder.Build);
+        world.Scenes.Register(GameData.TITLE_SCENE_FNAME, TitleSceneBuilder.Build);
     }
 }

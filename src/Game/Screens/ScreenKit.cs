@@ -51,14 +51,15 @@ public static class ScreenKit
         return child;
     }
 
-    /// <summary>A picture by resource path; a missing picture leaves the plain colour.</summary>
-    public static Image Picture(SceneObject on, string? spritePath, UiColor color, bool tappable = false)
+    /// <summary>A picture by resource path, drawn untinted; a missing picture leaves the fallback colour.</summary>
+    public static Image Picture(SceneObject on, string? spritePath, UiColor fallback, bool tappable = false)
     {
-        var image = on.AddComponent(new Image { Color = color, RaycastTarget = tappable });
-        if (spritePath is not null)
+        var image = on.AddComponent(new Image { Color = fallback, RaycastTarget = tappable });
+        if (spritePath is not null && on.World.Assets.LoadSprite(spritePath) is { } sprite)
         {
-            image.Sprite = on.World.Assets.LoadSprite(spritePath);
-            image.Mode = image.Sprite is { Borders.IsZero: false } ? ImageMode.Sliced : ImageMode.Simple;
+            image.Sprite = sprite;
+            image.Color = UiColor.White;
+            image.Mode = sprite.HasBorders ? ImageMode.Sliced : ImageMode.Simple;
         }
         return image;
     }
@@ -67,9 +68,9 @@ public static class ScreenKit
         on.AddComponent(new RichText { Text = text, FontSize = size, Color = color, Bold = bold, Alignment = alignment, RaycastTarget = false });
 
     /// <summary>A button on a picture that calls the handler with fg when clicked.</summary>
-    public static Button Button(SceneObject on, string? spritePath, UiColor color, Action<int> handler, int fg)
+    public static Button Button(SceneObject on, string? spritePath, UiColor fallback, Action<int> handler, int fg)
     {
-        var face = Picture(on, spritePath, color, tappable: true);
+        var face = Picture(on, spritePath, fallback, tappable: true);
         var button = on.AddComponent(new Button { TargetGraphic = face });
         button.Bind(handler, fg);
         return button;
