@@ -6,7 +6,6 @@ using NekoRoulette.Desktop.Startup;
 using NekoRoulette.Desktop.Window;
 using NekoRoulette.Engine.Logging;
 using NekoRoulette.Engine.Platform;
-using NekoRoulette.Engine.Ui;
 
 namespace NekoRoulette.Desktop;
 
@@ -42,7 +41,7 @@ public static class Program
             App = app,
             Flags = options.Flags,
             Scene = SceneChoice.FromProcess(options.Scene),
-            Assets = new FolderAssetStore(Path.Combine(AppContext.BaseDirectory, "assets")),
+            Assets = ShippedAssets.Store,
         };
         return options.Headless ? HeadlessRun.Run(settings, options.After) : RunWindow(options, settings);
     }

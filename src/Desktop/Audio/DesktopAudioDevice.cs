@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Microsoft.Xna.Framework.Audio;
 using NekoRoulette.Engine.Audio;
 using NekoRoulette.Engine.Logging;
@@ -7,10 +8,12 @@ namespace NekoRoulette.Desktop.Audio;
 /// <summary>
 /// The sound output on MonoGame's sound API. Without a sound device (found once, at start) every voice is
 /// a silent one that keeps its state and ends when its clip's length has passed; nothing else changes.
+/// Clips of decoded samples (from the asset store) get their sound data on first play, once per clip.
 /// </summary>
 public sealed class DesktopAudioDevice : IAudioDevice
 {
     private readonly SilentAudioDevice? m_Silent;
+    private readonly ConditionalWeakTable<AudioClip, SoundEffect?> m_Effects = [];
     private float m_MasterVolume = 1f;
 
     private DesktopAudioDevice(bool soundOn)
@@ -42,13 +45,13 @@ public sealed class DesktopAudioDevice : IAudioDevice
     /// <summary>Opens the sound device, or goes silent when <paramref name="probe"/> finds none (it logs why).</summary>
     public static DesktopAudioDevice Open(Func<bool>? probe = null) => new((probe ?? AudioProbe.TryOpen)());
 
-    public IVoice CreateVoice() => m_Silent?.CreateVoice() ?? new DesktopVoice();
+    public IVoice CreateVoice() => m_Silent?.CreateVoice() ?? new DesktopVoice(this);
 
     public void Update(float unscaledDeltaSeconds) => m_Silent?.Update(unscaledDeltaSeconds);
 
     /// <summary>
     /// A clip from a 16-bit PCM WAV file, named after the path. Null, and one log line, when the file is
-    /// missing or not such a file. Without a sound device the clip carries only its length.
+    /// missing or not such a file. Without a sound device the clip carries only its samples and length.
     /// </summary>
     public AudioClip? LoadWav(string path, string? name = null)
     {
@@ -62,21 +65,43 @@ public sealed class DesktopAudioDevice : IAudioDevice
             Log.Error($"Sound {path} is left out: {e.Message}");
             return null;
         }
-        var clipName = name ?? Path.GetFileNameWithoutExtension(path);
-        if (!SoundOn)
+        var clip = new AudioClip(name ?? Path.GetFileNameWithoutExtension(path), wav);
+        return SoundOn && EffectFor(clip) is { } effect ? new AudioClip(clip.Name, wav, effect) : clip;
+    }
+
+    /// <summary>The sound data of a clip: its own, or made once from its samples; none for a clip without either.</summary>
+    internal SoundEffect? EffectFor(AudioClip clip)
+    {
+        if (clip.Payload is SoundEffect own)
         {
-            return new AudioClip(clipName, wav.Seconds);
+            return own;
         }
+        if (clip.Samples is not { } wav || !SoundOn)
+        {
+            return null;
+        }
+        lock (m_Effects)
+        {
+            if (!m_Effects.TryGetValue(clip, out var effect))
+            {
+                effect = MakeEffect(clip.Name, wav);
+                m_Effects.Add(clip, effect);
+            }
+            return effect;
+        }
+    }
+
+    private static SoundEffect? MakeEffect(string name, WavFile wav)
+    {
         var channels = wav.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono;
         try
         {
-            var effect = new SoundEffect(wav.Bytes, wav.DataOffset, wav.DataLength, wav.SampleRate, channels, 0, 0);
-            return new AudioClip(clipName, wav.Seconds, effect);
+            return new SoundEffect(wav.Bytes, wav.DataOffset, wav.DataLength, wav.SampleRate, channels, 0, 0);
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException or NoAudioHardwareException)
         {
-            Log.Error($"Sound {path} could not be prepared and is silent: {e.Message}");
-            return new AudioClip(clipName, wav.Seconds);
+            Log.Error($"Sound {name} could not be prepared and is silent: {e.Message}");
+            return null;
         }
     }
 }

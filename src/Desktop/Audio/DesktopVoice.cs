@@ -6,14 +6,20 @@ namespace NekoRoulette.Desktop.Audio;
 
 /// <summary>
 /// One voice on a MonoGame sound instance, made when a clip is first played and kept while the clip stays
-/// the same. A clip without sound data (loaded while silent) plays nothing.
+/// the same. A clip without samples or sound data plays nothing.
 /// </summary>
 internal sealed class DesktopVoice : IVoice
 {
+    private readonly DesktopAudioDevice m_Device;
     private AudioClip? m_Clip;
     private SoundEffectInstance? m_Instance;
     private float m_Volume = 1f;
     private bool m_Loop;
+
+    public DesktopVoice(DesktopAudioDevice device)
+    {
+        m_Device = device;
+    }
 
     public AudioClip? Clip
     {
@@ -58,7 +64,7 @@ internal sealed class DesktopVoice : IVoice
 
     public void Play()
     {
-        if (m_Clip?.Payload is not SoundEffect effect || effect.IsDisposed)
+        if (m_Clip is null || m_Device.EffectFor(m_Clip) is not { IsDisposed: false } effect)
         {
             return;
         }

@@ -34,6 +34,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     private readonly DeviceSettingsApplier m_Settings;
     private readonly DrawSurface m_Surface = new();
     private readonly bool m_StartFullScreen;
+    private readonly IAssetStore m_IconAssets;
     private SdlEventWatch? m_EventWatch;
     private SpriteBatch? m_SpriteBatch;
     private Texture2D? m_Pixel;
@@ -45,8 +46,12 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     private bool m_Shown;
     private bool m_Closed;
 
-    public DesktopWindow(DesktopOptions options, Func<DesktopWindow, IFrameHost> createHost)
+    /// <param name="options">The window's size, full screen, screenshot and statistics choices.</param>
+    /// <param name="createHost">Builds what runs in the window, once the window's input exists.</param>
+    /// <param name="iconAssets">Where the window icon's picture comes from; the shipped assets unless given.</param>
+    public DesktopWindow(DesktopOptions options, Func<DesktopWindow, IFrameHost> createHost, IAssetStore? iconAssets = null)
     {
+        m_IconAssets = iconAssets ?? ShippedAssets.Store;
         m_Screenshot = options.ScreenshotPath is null ? null : new ScreenshotRequest(options.ScreenshotPath, options.ScreenshotAfter);
         m_Graphics = new GraphicsDeviceManager(this)
         {
@@ -107,7 +112,8 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
             SdlNative.SetHint("SDL_IME_SHOW_UI", "1");
             SdlNative.SDL_StartTextInput();
         }
-        WindowIcon.Apply(Window.Handle, IconPicture.Generate(), IconPicture.Size, IconPicture.Size);
+        var icon = AppIcon.Load(m_IconAssets) ?? (IconPicture.Generate(), IconPicture.Size, IconPicture.Size);
+        WindowIcon.Apply(Window.Handle, icon.Rgba, icon.Width, icon.Height);
         base.Initialize();
         if (m_StartFullScreen)
         {

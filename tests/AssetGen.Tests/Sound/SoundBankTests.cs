@@ -1,3 +1,4 @@
+using NekoRoulette.AssetGen.Listening;
 using NekoRoulette.AssetGen.Sound;
 
 namespace NekoRoulette.AssetGen.Tests.Sound;
@@ -70,10 +71,12 @@ public sealed class SoundBankTests
     }
 
     [Fact]
-    public void EffectsHaveSimilarLoudness()
+    public void EffectsHaveSimilarLoudnessAndMusicSitsWellUnderThem()
     {
-        double[] levels = [.. SoundBank.Entries.Where(e => e.Kind == SoundKind.Effect).Select(e => 20 * Math.Log10(Rms(e.ResourcePath)))];
-        Assert.True(levels.Max() - levels.Min() < 8, $"effect RMS spans {levels.Min():F1} to {levels.Max():F1} dBFS");
+        double[] effects = [.. SoundBank.Entries.Where(e => e.Kind == SoundKind.Effect).Select(e => Lufs(e.ResourcePath))];
+        double loudestMusic = SoundBank.Entries.Where(e => e.Kind == SoundKind.Music).Max(e => Lufs(e.ResourcePath));
+        Assert.True(effects.Max() - effects.Min() < 2, $"effect loudness spans {effects.Min():F1} to {effects.Max():F1} LUFS");
+        Assert.True(effects.Min() - loudestMusic > 6, $"music at {loudestMusic:F1} LUFS, quietest effect at {effects.Min():F1} LUFS");
     }
 
     [Fact]
@@ -90,6 +93,8 @@ public sealed class SoundBankTests
             File.Delete(blocker);
         }
     }
+
+    private static double Lufs(string path) => Loudness.Lufs(RenderedBank.Wav(path).Normalised(), Synth.SampleRate);
 
     private static double Rms(string path) => Synth.Rms(RenderedBank.Wav(path).Normalised());
 }

@@ -96,6 +96,32 @@ public sealed class SynthTests
     }
 
     [Fact]
+    public void LoudnessLevellingRoundsPeaksOffUnderTheCeilingAndComesNearTheTarget()
+    {
+        // A quiet tone with one spike: levelling by peak alone would leave it far under the target.
+        double[] spiky = new double[Synth.SampleRate];
+        for (int i = 0; i < spiky.Length; i++)
+        {
+            spiky[i] = 0.05 * Math.Sin(2 * Math.PI * 1000 * i / Synth.SampleRate);
+        }
+        spiky[4000] = 0.9;
+        Synth.NormaliseLoudness(spiky, targetLufs: -16, ceilingDb: -1, maxLimitDb: 30);
+        Assert.True(Synth.Peak(spiky) < Synth.DbToGain(-1), $"peak {Synth.Peak(spiky):F3}");
+        Assert.InRange(Listening.Loudness.Lufs(spiky, Synth.SampleRate), -17, -15);
+    }
+
+    [Fact]
+    public void LoudnessOfAFullScaleKiloHertzSineIsAboutMinusThree()
+    {
+        double[] sine = new double[Synth.SampleRate * 2];
+        for (int i = 0; i < sine.Length; i++)
+        {
+            sine[i] = Math.Sin(2 * Math.PI * 1000 * i / Synth.SampleRate);
+        }
+        Assert.InRange(Listening.Loudness.Lufs(sine, Synth.SampleRate), -3.3, -2.7);
+    }
+
+    [Fact]
     public void WavWriterClampsAndRoundsToSixteenBits()
     {
         WavFile wav = WavFile.Parse(WavWriter.Encode([0, 1.5, -1.5, 0.5]));

@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework.Audio;
 using NekoRoulette.Desktop.Audio;
+using NekoRoulette.Engine.Audio;
 using NekoRoulette.Engine.Logging;
 
 namespace NekoRoulette.Desktop.Tests.Audio;
@@ -81,6 +82,41 @@ public sealed class DesktopAudioDeviceTests : IDisposable
         Assert.Equal("loop", clip.Name);
         Assert.IsType<SoundEffect>(clip.Payload);
         Assert.False(voice.IsPlaying);
+    }
+
+    [Fact]
+    public void WithoutADeviceAClipOfSamplesPlaysSilentlyForItsLength()
+    {
+        var device = DesktopAudioDevice.Open(() => false);
+        var clip = new AudioClip("Sounds/SE/nya-", WavFile.Parse(WavFixture.Tone(rate: 22050, frames: 4410)));
+        var voice = device.CreateVoice();
+        voice.Clip = clip;
+
+        voice.Play();
+        device.Update(0.15f);
+        Assert.True(voice.IsPlaying);
+        device.Update(0.1f);
+
+        Assert.False(voice.IsPlaying);
+        Assert.Null(device.EffectFor(clip));
+    }
+
+    [SkippableFact]
+    public void WithADeviceAClipOfSamplesGetsItsSoundDataOnceAndPlays()
+    {
+        var device = OpenRealOrSkip();
+        var clip = new AudioClip("Sounds/SE/nya-", WavFile.Parse(WavFixture.Tone(frames: 4410)));
+        var voice = device.CreateVoice();
+        voice.Clip = clip;
+
+        voice.Play();
+
+        Assert.True(voice.IsPlaying);
+        var effect = device.EffectFor(clip);
+        Assert.NotNull(effect);
+        Assert.Same(effect, device.EffectFor(clip));
+        Assert.Equal(0.2, effect.Duration.TotalSeconds, 3);
+        voice.Dispose();
     }
 
     [SkippableFact]

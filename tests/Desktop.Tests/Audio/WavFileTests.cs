@@ -1,5 +1,5 @@
 using System.Text;
-using NekoRoulette.Desktop.Audio;
+using NekoRoulette.Engine.Audio;
 
 namespace NekoRoulette.Desktop.Tests.Audio;
 

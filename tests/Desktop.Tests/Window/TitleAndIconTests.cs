@@ -6,7 +6,7 @@ namespace NekoRoulette.Desktop.Tests.Window;
 public sealed partial class TitleAndIconTests
 {
     [SkippableFact]
-    public void WindowHasTheJapaneseTitleAndA32PixelIcon()
+    public void WindowHasTheJapaneseTitleAndTheArtsIcon()
     {
         using var session = RealWindowSession.StartOrSkip([]);
 
@@ -19,6 +19,6 @@ public sealed partial class TitleAndIconTests
         Assert.Matches(IconSize(), icon);
     }
 
-    [GeneratedRegex(@"Icon \(32 x 32\)")]
+    [GeneratedRegex(@"Icon \(64 x 64\)")]
     private static partial Regex IconSize();
 }

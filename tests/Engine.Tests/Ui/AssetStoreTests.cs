@@ -1,3 +1,4 @@
+using NekoRoulette.Engine.Audio;
 using NekoRoulette.Engine.Logging;
 using NekoRoulette.Engine.Ui;
 
@@ -79,6 +80,36 @@ public sealed class AssetStoreTests : IDisposable
 
         Assert.Equal(20, store.LoadSprite("Textures/General/tip_bk")?.TextureHeight);
         Assert.Null(store.LoadSprite("Textures/General/other"));
+    }
+
+    [Fact]
+    public void AFolderStoreReadsASoundBesideItsPathAndLogsAMissingOneOnce()
+    {
+        using var assets = new AssetFolderFixture();
+        assets.Wav("Sounds/SE/nya-.wav", 11025, 2, 2205);
+        var store = new FolderAssetStore(assets.Root);
+        using var log = Log.Capture();
+
+        var clip = store.LoadAudioClip("Sounds/SE/nya-");
+        store.LoadAudioClip("Sounds/SE/none");
+        store.LoadAudioClip("Sounds/SE/none");
+
+        Assert.Equal(0.2f, clip?.LengthSeconds ?? 0, 0.0001f);
+        Assert.Equal(2, clip?.Samples?.Channels);
+        Assert.Single(log.Errors, e => e.Contains("\"Sounds/SE/none\"", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AMemoryStoreGivesTheClipAddedUnderItsPathAndLogsAMissingOneOnce()
+    {
+        var store = new MemoryAssetStore();
+        var clip = store.Add(new AudioClip("Sounds/SE/kora-", 1.5f));
+        using var log = Log.Capture();
+
+        Assert.Same(clip, store.LoadAudioClip("Sounds/SE/kora-"));
+        Assert.Null(store.LoadAudioClip("Sounds/SE/gaoo-"));
+        Assert.Null(store.LoadAudioClip("Sounds/SE/gaoo-"));
+        Assert.Single(log.Errors);
     }
 
     [Fact]

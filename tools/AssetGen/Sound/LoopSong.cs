@@ -20,6 +20,9 @@ public sealed class LoopSong
 
     public Waveform Lead { get; init; } = Waveform.Square;
 
+    /// <summary>How loud the bouncing bass sits; a lighter tune keeps it lower.</summary>
+    public double BassGain { get; init; } = 0.9;
+
     public double SecondsPerBeat => 60.0 / Bpm;
 
     public int SamplesPerBar => Synth.Samples(4 * SecondsPerBeat);
@@ -56,7 +59,7 @@ public sealed class LoopSong
         for (int beat = 0; beat < 4; beat++)
         {
             double[] note = Tones.Note(Synth.Midi(bass + steps[beat]), SecondsPerBeat * 0.45, Waveform.Triangle, env, 1200);
-            Place(buffer, bar, beat, note, 0.9);
+            Place(buffer, bar, beat, note, BassGain);
         }
     }
 

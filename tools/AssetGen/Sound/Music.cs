@@ -3,10 +3,11 @@ namespace NekoRoulette.AssetGen.Sound;
 /// <summary>The three music loops; tempos give a whole number of samples per bar.</summary>
 public static class Music
 {
-    /// <summary>Title: C major, 100 BPM, 16 bars (38.4 s).</summary>
+    /// <summary>Title: C major, 100 BPM, 16 bars (38.4 s), with a lighter bass than the others.</summary>
     public static LoopSong Title { get; } = new()
     {
         Bpm = 100,
+        BassGain = 0.55,
         Bars = 16,
         Seed = 2024,
         Lead = Waveform.Square,

@@ -3,9 +3,10 @@ namespace NekoRoulette.AssetGen.Sound;
 /// <summary>Every sound the game loads, by resource path, and the writer that renders them to WAV files.</summary>
 public static class SoundBank
 {
-    /// <summary>Effects are loud and short; music sits well under them.</summary>
-    public const double EffectRmsDb = -16;
+    /// <summary>Effects are loud and short and levelled by loudness; music sits well under them.</summary>
+    public const double EffectLufs = -16;
     public const double EffectCeilingDb = -1;
+    public const double EffectMaxLimitDb = 4;
     public const double MusicRmsDb = -24;
     public const double MusicCeilingDb = -6;
 
@@ -39,7 +40,7 @@ public static class SoundBank
         }
         else
         {
-            Synth.Normalise(samples, EffectRmsDb, EffectCeilingDb);
+            Synth.NormaliseLoudness(samples, EffectLufs, EffectCeilingDb, EffectMaxLimitDb);
             Synth.FadeEnds(samples, 0.002, 0.015);
         }
         return samples;

@@ -52,6 +52,31 @@ public static class Synth
         }
     }
 
+    /// <summary>
+    /// Scales to the target loudness (LUFS), letting peaks pass the ceiling by up to
+    /// <paramref name="maxLimitDb"/>, and rounds those peaks off under the ceiling with a soft knee from
+    /// half of it: short peaky sounds (clicks, a snare roll) then sound as loud as the rest instead of
+    /// being held down by one transient.
+    /// </summary>
+    public static void NormaliseLoudness(Span<double> buffer, double targetLufs, double ceilingDb, double maxLimitDb)
+    {
+        double lufs = Listening.Loudness.Lufs(buffer, SampleRate);
+        double peak = Peak(buffer);
+        if (double.IsInfinity(lufs) || peak <= 0)
+        {
+            return;
+        }
+        double ceiling = DbToGain(ceilingDb);
+        double gain = Math.Min(DbToGain(targetLufs - lufs), ceiling * DbToGain(maxLimitDb) / peak);
+        double knee = ceiling / 2;
+        foreach (ref double v in buffer)
+        {
+            double x = Math.Abs(v * gain);
+            double y = x <= knee ? x : knee + (ceiling - knee) * Math.Tanh((x - knee) / (ceiling - knee));
+            v = Math.CopySign(y, v);
+        }
+    }
+
     /// <summary>Short raised-cosine fades so a one-shot starts and ends at silence.</summary>
     public static void FadeEnds(Span<double> buffer, double fadeInSeconds, double fadeOutSeconds)
     {

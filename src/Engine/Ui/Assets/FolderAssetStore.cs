@@ -1,11 +1,12 @@
+using NekoRoulette.Engine.Audio;
 using NekoRoulette.Engine.Logging;
 
 namespace NekoRoulette.Engine.Ui;
 
 /// <summary>
-/// Sprites from PNG files under a folder: a resource path maps to "folder/path.png" (or through a given
-/// resolver, for an asset manifest). Only the header is read, for the pixel size; the renderer loads the
-/// image itself from <see cref="Sprite.FilePath"/>. Loaded sprites are kept, so each file is read once.
+/// Sprites from PNG files under a folder: a resource path maps to "folder/path.png" (sounds to
+/// "folder/path.wav"), or through a given resolver. Only the header is read, for the pixel size; the
+/// renderer loads the image itself from <see cref="Sprite.FilePath"/>. Loaded sprites are kept, so each file is read once.
 /// </summary>
 public sealed class FolderAssetStore : IAssetStore
 {
@@ -13,6 +14,7 @@ public sealed class FolderAssetStore : IAssetStore
     private readonly Func<string, string?>? m_Resolve;
     private readonly Dictionary<string, Sprite?> m_Sprites = [];
     private readonly Dictionary<string, IReadOnlyList<Sprite>> m_Sets = [];
+    private readonly Dictionary<string, AudioClip?> m_Clips = [];
 
     /// <param name="rootFolder">The folder resource paths are relative to.</param>
     /// <param name="resolve">Maps a resource path to a file relative to the folder, or none for unknown paths.</param>
@@ -69,6 +71,26 @@ public sealed class FolderAssetStore : IAssetStore
         }
         m_Sets[path] = found;
         return found;
+    }
+
+    public AudioClip? LoadAudioClip(string path)
+    {
+        if (m_Clips.TryGetValue(path, out var known))
+        {
+            return known;
+        }
+        var relative = m_Resolve is null ? path + ".wav" : m_Resolve(path);
+        AudioClip? clip = null;
+        if (relative is null)
+        {
+            Log.Error($"No sound at \"{path}\"; nothing is played for it");
+        }
+        else
+        {
+            clip = AudioClip.FromFile(path, Path.Combine(m_Root, relative));
+        }
+        m_Clips[path] = clip;
+        return clip;
     }
 
     private static Sprite? ReadSprite(string path, string file)

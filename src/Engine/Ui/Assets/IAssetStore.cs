@@ -1,6 +1,11 @@
+using NekoRoulette.Engine.Audio;
+
 namespace NekoRoulette.Engine.Ui;
 
-/// <summary>Sprites by resource path ("Sprite/General/line_effect"), without a file extension.</summary>
+/// <summary>
+/// Sprites and sounds by resource path ("Sprite/General/line_effect", "Sounds/SE/nya-"), without a file
+/// extension. A path with nothing behind it is logged once and gives none; the game goes on.
+/// </summary>
 public interface IAssetStore
 {
     /// <summary>The sprite at the path, or none (logged once per missing path).</summary>
@@ -11,4 +16,10 @@ public interface IAssetStore
     /// empty (logged once) when there is nothing there.
     /// </summary>
     IReadOnlyList<Sprite> LoadAllSprites(string path);
+
+    /// <summary>
+    /// The sound at the path with its decoded samples, or none (logged once per missing or unreadable path).
+    /// Play it on a voice of <see cref="World.Audio"/>; a silent device keeps only its length.
+    /// </summary>
+    AudioClip? LoadAudioClip(string path);
 }

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 
-namespace NekoRoulette.Desktop.Audio;
+namespace NekoRoulette.Engine.Audio;
 
 /// <summary>
 /// A 16-bit PCM WAV file, mono or stereo: its format and where its samples lie in <see cref="Bytes"/>.
