@@ -44,7 +44,7 @@ public sealed class GameCanvasCtrl : Canvas2DUICtrl
         LayCells(set_cnt);
         foreach (var cell in m_TouchItemList)
         {
-            cell.OpneWindow(null, WndAnimeType.NULL);
+            cell.OpneWindow(null, PanelWindowCtrl.WndAnimeType.NULL);
         }
 
         PlayData.m_GekiokoNekoNo = BoardRound.ChooseGekiokoNo(World.Random, ScreenType, set_cnt, PlayData.m_PlayCnt);
@@ -57,7 +57,7 @@ public sealed class GameCanvasCtrl : Canvas2DUICtrl
         {
             m_StatusPanelObject?.SetActive(true);
             SetText(m_EndMassageTxt, string.Empty);
-            var count = GameData.Instance?.GetSaveLoadData()?.m_CountData.m_GekiokoMassageStrList.Count ?? 0;
+            var count = GameData.Instance?.GetSaveLoadData().GetCountData().m_GekiokoMassageStrList.Count ?? 0;
             SetText(m_PlayCountTxt, BoardRound.PlayCountText(PlayData.m_PlayCnt, count));
         }
         else
@@ -100,11 +100,11 @@ public sealed class GameCanvasCtrl : Canvas2DUICtrl
             result = TouchItemCtrl.Status.OPEN_HIT;
         }
 
-        m_GekiokoNekoPanel?.OpneWindow(null, WndAnimeType.NULL);
+        m_GekiokoNekoPanel?.OpneWindow(null, PanelWindowCtrl.WndAnimeType.NULL);
         if (play.m_GameScreenType == GameScreenType.GAME_CUSTAM_ST)
         {
             SetText(m_EndMassageTxt, BoardRound.DrawMassage(World.Random, play.m_RuzuVereMassageStrs));
-            m_CustamEndPanel?.OpneWindow(null, WndAnimeType.NULL);
+            m_CustamEndPanel?.OpneWindow(null, PanelWindowCtrl.WndAnimeType.NULL);
         }
         StartRoutine(GameEndEffectIE(play));
         return result;
@@ -135,11 +135,11 @@ public sealed class GameCanvasCtrl : Canvas2DUICtrl
 
         if (m_GekiokoNekoPanel is not null)
         {
-            m_GekiokoNekoPanel.IntitWindow(WndAnimeType.Scale, false, null);
+            m_GekiokoNekoPanel.IntitWindow(PanelWindowCtrl.WndAnimeType.Scale, false, null);
             m_GekiokoNekoPanel.SetSpeedUP(true);
         }
-        m_CustamEndPanel?.IntitWindow(WndAnimeType.ScaleY, false, null);
-        m_EndButtonPanel?.IntitWindow(WndAnimeType.Alpha, false, null);
+        m_CustamEndPanel?.IntitWindow(PanelWindowCtrl.WndAnimeType.ScaleY, false, null);
+        m_EndButtonPanel?.IntitWindow(PanelWindowCtrl.WndAnimeType.Alpha, false, null);
         m_StatusPanelObject?.SetActive(false);
         SetText(m_EndMassageTxt, string.Empty);
         SetText(m_PlayCountTxt, string.Empty);
@@ -192,7 +192,7 @@ public sealed class GameCanvasCtrl : Canvas2DUICtrl
                 }
                 // Bigger boards shrink their cells so they never overlap.
                 obj.Rect?.SetSize(new Vector2(side, side));
-                cell.IntitWindow(WndAnimeType.Scale, false, null);
+                cell.IntitWindow(PanelWindowCtrl.WndAnimeType.Scale, false, null);
                 cell.SetSpeedUP(true);
                 cell.m_GameCanvasCtrl = this;
                 cell.m_ID = BoardRound.CellId(j, i, set_cnt);
@@ -228,7 +228,7 @@ public sealed class GameCanvasCtrl : Canvas2DUICtrl
         m_RetryButton?.SetActive(buttons.Retry);
         m_ResetRetryButton?.SetActive(buttons.ResetRetry);
         m_EndButton?.SetActive(buttons.End);
-        m_EndButtonPanel?.OpneWindow(null, WndAnimeType.NULL);
+        m_EndButtonPanel?.OpneWindow(null, PanelWindowCtrl.WndAnimeType.NULL);
         yield return null;
     }
 

@@ -115,7 +115,7 @@ public sealed class GameSceneManager : SceneManagerBase
         GameData.Instance?.SetProductionWaitTime(1.0f);
     }
 
-    protected override void GameProp()
+    public override void GameProp()
     {
         base.GameProp();
         if (GameData.Instance is not { } hub || !hub.IsOperation())
