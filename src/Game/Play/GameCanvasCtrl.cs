@@ -41,6 +41,13 @@ public sealed class GameCanvasCtrl : Canvas2DUICtrl
     /// <summary>Lays an N × N board, picks the furious cell into the play record and fills the status texts.</summary>
     public void SartItemSetting(GameScreenType ScreenType, int set_cnt, CPlayingData PlayData)
     {
+        // One board per canvas: a second start-of-play event (the root's, arriving late) must not lay
+        // another board over the first or move the furious cell.
+        if (m_TouchItemList.Count > 0)
+        {
+            GameParameter.DebugLog("GameCanvasCtrl: the board is already laid; laying skipped", GameParameter.DebugTag.Tag1);
+            return;
+        }
         LayCells(set_cnt);
         foreach (var cell in m_TouchItemList)
         {

@@ -34,7 +34,7 @@ public static class GameSceneBuilder
         canvasObject.AddComponent<CanvasGroup>();
         var canvas = new GameCanvasCtrl();
 
-        Plain(Fill(canvasObject, "Background"), Cream);
+        ScreenKit.Picture(ScreenKit.Fill(canvasObject, "Background"), null, ScreenKit.Cream);
         BuildHeading(canvasObject, canvas);
         var board = Place(canvasObject, "Banmen", BoardX, BoardY, BoardSide, BoardSide, Vector2.Zero);
         canvas.m_BanmenObject = board;
@@ -49,24 +49,24 @@ public static class GameSceneBuilder
     {
         // Dark strips: the heading's light blue and the counter's orange need them to be read.
         var heading = Place(canvasObject, "HeadingBar", 0f, 2196f, 1440f, 240f);
-        Plain(heading, Outline);
-        canvas.m_FixMassageTxt = Text(Fill(heading, "FixMassage"), 96f, UiColor.White);
+        ScreenKit.Picture(heading, null, ScreenKit.Outline);
+        canvas.m_FixMassageTxt = Text(ScreenKit.Fill(heading, "FixMassage"), 96f, UiColor.White);
 
         var status = Place(canvasObject, "StatusPanel", 420f, 2030f, 600f, 136f);
-        Picture(status, "Sprite/UI/panel_teal", sliced: true).Color = Outline;
+        ScreenKit.Picture(status, "Sprite/UI/panel_teal", ScreenKit.Outline);
         canvas.m_StatusPanelObject = status;
-        canvas.m_PlayCountTxt = Text(Fill(status, "PlayCount"), 72f, UiColor.White);
+        canvas.m_PlayCountTxt = Text(ScreenKit.Fill(status, "PlayCount"), 72f, UiColor.White);
     }
 
     private static void BuildFuriousPanel(SceneObject canvasObject, GameCanvasCtrl canvas)
     {
         // Covers the board so no cell can be tapped once the furious one is open.
         var panel = Place(canvasObject, "GekiokoNekoPanel", BoardX - 40f, BoardY - 40f, BoardSide + 80f, BoardSide + 80f);
-        Plain(panel, Dim, receivesTaps: true);
+        ScreenKit.Picture(panel, null, Dim, tappable: true);
         var cat = Place(panel, "GekiokoNekoImage", 250f, 440f, 860f, 860f);
-        Picture(cat, "Sprite/Board/cat_furious_big").PreserveAspect = true;
+        ScreenKit.Picture(cat, "Sprite/Board/cat_furious_big", UiColor.White).PreserveAspect = true;
         var tiger = Place(panel, "GekiokoToraImage", 250f, 440f, 860f, 860f);
-        Picture(tiger, "Sprite/Board/tiger_furious_big").PreserveAspect = true;
+        ScreenKit.Picture(tiger, "Sprite/Board/tiger_furious_big", UiColor.White).PreserveAspect = true;
         canvas.m_GekiokoNekoPanel = panel.AddComponent<PanelWindowCtrl>();
         canvas.m_GekiokoNekoImageObject = cat;
         canvas.m_GekiokoToraImageObject = tiger;
@@ -75,9 +75,9 @@ public static class GameSceneBuilder
     private static void BuildCustamEndPanel(SceneObject canvasObject, GameCanvasCtrl canvas)
     {
         var panel = Place(canvasObject, "CustamEndPanel", 60f, 640f, 1320f, 500f);
-        Picture(panel, "Sprite/UI/window_frame_accent", sliced: true, receivesTaps: true);
+        ScreenKit.Picture(panel, PanelWindowBuilder.WindowFrameAccent, UiColor.White, tappable: true);
         // The biggest text of the game; it wraps and lines past the bottom still show.
-        canvas.m_EndMassageTxt = Text(Fill(panel, "EndMassage", 48f), 104f, Outline, bold: true);
+        canvas.m_EndMassageTxt = Text(ScreenKit.Fill(panel, "EndMassage", 48f, 48f, 48f, 48f), 104f, ScreenKit.Outline, bold: true);
         canvas.m_CustamEndPanel = panel.AddComponent<PanelWindowCtrl>();
     }
 

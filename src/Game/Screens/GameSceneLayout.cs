@@ -5,18 +5,16 @@ using NekoRoulette.Engine.Ui;
 namespace NekoRoulette.Game.Screens;
 
 /// <summary>
-/// Small helpers for the game screen's data: objects placed by canvas rectangles (bottom-left origin, y up),
-/// pictures by resource path, styled texts and buttons that send an int.
+/// The game screen's own helpers beside <see cref="ScreenKit"/>: rectangles measured from the parent's
+/// lower-left corner with a chosen pivot (the board's origin is its lower-left corner), and captioned buttons.
 /// </summary>
 public static class GameSceneLayout
 {
-    public static readonly UiColor Cream = Hex("#FFF4E6FF");
-    public static readonly UiColor Outline = Hex("#4A3B35FF");
-    public static readonly UiColor Dim = Hex("#FFF4E6D9");
+    public static readonly UiColor Dim = ScreenKit.Cream.WithAlpha(0.85f);
 
     public const float ButtonCaptionSize = 64f;
 
-    /// <summary>A child whose rectangle sits at (x, y) with size (w, h) in its parent's space, measured from the parent's lower-left corner.</summary>
+    /// <summary>A child whose rectangle has its lower-left corner at (x, y) of the parent's lower-left corner.</summary>
     public static SceneObject Place(SceneObject parent, string name, float x, float y, float w, float h, Vector2? pivot = null)
     {
         var child = parent.CreateUiChild(name);
@@ -30,47 +28,23 @@ public static class GameSceneLayout
         return child;
     }
 
-    /// <summary>A child filling its parent, inset on every side.</summary>
-    public static SceneObject Fill(SceneObject parent, string name, float inset = 0f)
+    /// <summary>Wrapped, centred text; lines past the bottom still show, so nothing is cut.</summary>
+    public static RichText Text(SceneObject on, float size, UiColor color, bool bold = false)
     {
-        var child = parent.CreateUiChild(name);
-        var rect = child.Rect!;
-        rect.Stretch();
-        rect.OffsetMin = new Vector2(inset, inset);
-        rect.OffsetMax = new Vector2(-inset, -inset);
-        return child;
+        var text = ScreenKit.Text(on, string.Empty, size, color, bold);
+        text.Overflow = TextOverflow.Wrap;
+        return text;
     }
 
-    /// <summary>A picture by resource path; a missing one is logged by the store and leaves a plain colour.</summary>
-    public static Image Picture(SceneObject on, string path, bool sliced = false, bool receivesTaps = false)
-    {
-        var image = on.AddComponent(new Image { Mode = sliced ? ImageMode.Sliced : ImageMode.Simple, RaycastTarget = receivesTaps });
-        image.SetSprite(path);
-        return image;
-    }
-
-    public static Image Plain(SceneObject on, UiColor color, bool receivesTaps = false) =>
-        on.AddComponent(new Image { Color = color, RaycastTarget = receivesTaps });
-
-    public static RichText Text(SceneObject on, float size, UiColor color, bool bold = false, TextAlignment alignment = TextAlignment.MiddleCenter) =>
-        on.AddComponent(new RichText { FontSize = size, Color = color, Bold = bold, Alignment = alignment, Overflow = TextOverflow.Wrap, RaycastTarget = false });
-
-    /// <summary>A button with the orange face, a bold caption and its press bound to <paramref name="handler"/> with <paramref name="fg"/>.</summary>
+    /// <summary>An orange button with a bold caption that calls <paramref name="handler"/> with <paramref name="fg"/>.</summary>
     public static SceneObject Button(SceneObject parent, string name, float x, float y, float w, float h, string caption, Action<int> handler, int fg)
     {
         var obj = Place(parent, name, x, y, w, h);
-        var face = Picture(obj, "Sprite/UI/button_normal", sliced: true, receivesTaps: true);
-        var button = obj.AddComponent(new Button
-        {
-            TargetGraphic = face,
-            Transition = LookTransition.SpriteSwap,
-            PressedSprite = obj.World.Assets.LoadSprite("Sprite/UI/button_pressed"),
-            DisabledSprite = obj.World.Assets.LoadSprite("Sprite/UI/button_disabled"),
-        });
-        button.Bind(handler, fg);
-        Text(Fill(obj, "Caption", 12f), ButtonCaptionSize, Outline, bold: true).Text = caption;
+        var button = ScreenKit.Button(obj, "Sprite/UI/button_normal", UiColor.White, handler, fg);
+        button.Transition = LookTransition.SpriteSwap;
+        button.PressedSprite = obj.World.Assets.LoadSprite("Sprite/UI/button_pressed");
+        button.DisabledSprite = obj.World.Assets.LoadSprite("Sprite/UI/button_disabled");
+        Text(ScreenKit.Fill(obj, "Caption", 12f, 12f, 12f, 12f), ButtonCaptionSize, ScreenKit.Outline, bold: true).Text = caption;
         return obj;
     }
-
-    private static UiColor Hex(string text) => UiColor.TryParseHex(text, out var color) ? color : UiColor.White;
 }

@@ -1,7 +1,7 @@
 using NekoRoulette.Engine.Objects;
 using NekoRoulette.Engine.Ui;
 using NekoRoulette.Game.Play;
-using static NekoRoulette.Game.Screens.GameSceneLayout;
+using NekoRoulette.Game.Windows;
 
 namespace NekoRoulette.Game.Screens;
 
@@ -18,20 +18,20 @@ public static class TouchItemBuilder
         var cell = new TouchItemCtrl();
 
         // Every picture takes the tap: an opened cell still answers, with what it already shows.
-        var itemBase = Fill(root, "ItemBase", Gap);
-        Picture(itemBase, "Sprite/Board/cell_closed", receivesTaps: true);
+        var itemBase = ScreenKit.Fill(root, "ItemBase", Gap, Gap, Gap, Gap);
+        ScreenKit.Picture(itemBase, "Sprite/Board/cell_closed", UiColor.White, tappable: true);
         var button = root.AddComponent(new Button { Transition = LookTransition.None });
         button.OnClick.Add(cell.OnTouchEvent);
 
-        var calm = Fill(root, "OdayakaNeko", Gap);
-        var calmImage = Picture(calm, CalmCatLook.SpritePaths[0], receivesTaps: true);
+        var calm = ScreenKit.Fill(root, "OdayakaNeko", Gap, Gap, Gap, Gap);
+        var calmImage = ScreenKit.Picture(calm, CalmCatLook.SpritePaths[0], UiColor.White, tappable: true);
         calm.AddComponent(new CalmCatLook { m_Image = calmImage, m_Cell = cell });
-        var furious = Fill(root, "GekiokoNeko", Gap);
-        Picture(furious, "Sprite/Board/cat_furious", receivesTaps: true);
-        var tiger = Fill(root, "GekiokoTora", Gap);
-        Picture(tiger, "Sprite/Board/tiger_furious", receivesTaps: true);
-        var waku = Fill(root, "Waku");
-        Picture(waku, "Sprite/UI/window_frame_accent", sliced: true);
+        var furious = ScreenKit.Fill(root, "GekiokoNeko", Gap, Gap, Gap, Gap);
+        ScreenKit.Picture(furious, "Sprite/Board/cat_furious", UiColor.White, tappable: true);
+        var tiger = ScreenKit.Fill(root, "GekiokoTora", Gap, Gap, Gap, Gap);
+        ScreenKit.Picture(tiger, "Sprite/Board/tiger_furious", UiColor.White, tappable: true);
+        var waku = ScreenKit.Fill(root, "Waku");
+        ScreenKit.Picture(waku, PanelWindowBuilder.WindowFrameAccent, UiColor.White);
 
         cell.m_ItemBase = itemBase;
         cell.m_OdayakaNeko = calm;

@@ -24,6 +24,8 @@ internal sealed class GameSceneFixture : IDisposable
         Host.World.Scenes.Load(GameData.ROOT_SCENE_FNAME);
         Host.StepUntil(() => GameData.Instance is not null && Root is { } root && root.IsLoadingStatus(), FrameLimit, "the root scene ready");
         Host.StepUntil(() => Hub.IsButtonOperation() && FadeManager.Instance?.IsFade() != true, FrameLimit, "input open after start-up");
+        // The root's own start-of-play event comes 2.5 s after its start; a player on the title sees it pass.
+        Host.StepSeconds(0.6);
     }
 
     public HeadlessHost Host { get; }
@@ -54,7 +56,7 @@ internal sealed class GameSceneFixture : IDisposable
     public GameCanvasCtrl WaitForBoard(GameCanvasCtrl? previous)
     {
         Host.StepUntil(
-            () => Canvas is { } c && !ReferenceEquals(c, previous) && c.TouchItems.Count > 0 && Hub.IsButtonOperation(),
+            () => Canvas is { } c && !ReferenceEquals(c, previous) && c.TouchItems.Count > 0 && c.TouchItems.All(t => t.IsDisp()) && Hub.IsButtonOperation(),
             FrameLimit,
             "a new board laid");
         return Canvas!;

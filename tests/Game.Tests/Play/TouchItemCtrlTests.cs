@@ -1,3 +1,4 @@
+using NekoRoulette.Game.Core;
 using NekoRoulette.Game.Play;
 
 namespace NekoRoulette.Game.Tests.Play;
@@ -8,7 +9,7 @@ public class TouchItemCtrlTests
     public void ALaidBoardHasSixteenFaceDownCellsNumberedByColumnThenRow()
     {
         using var game = new GameSceneFixture();
-        var canvas = game.EnterGame(Core.GameScreenType.GAME_SIMPLE_ST);
+        var canvas = game.EnterGame(GameScreenType.GAME_SIMPLE_ST);
 
         Assert.Equal(16, canvas.TouchItems.Count);
         Assert.All(canvas.TouchItems, c =>
@@ -28,7 +29,7 @@ public class TouchItemCtrlTests
     public void ColumnZeroIsLeftAndRowZeroIsTheTopRow()
     {
         using var game = new GameSceneFixture();
-        game.EnterGame(Core.GameScreenType.GAME_SIMPLE_ST);
+        game.EnterGame(GameScreenType.GAME_SIMPLE_ST);
 
         var topLeft = game.Cell(0).Transform.Position;
         var below = game.Cell(1).Transform.Position;
@@ -45,7 +46,7 @@ public class TouchItemCtrlTests
     public void ACalmCellShowsItsCatThenFadesAwayAboutThreeAndAQuarterSecondsLater()
     {
         using var game = new GameSceneFixture();
-        game.EnterGame(Core.GameScreenType.GAME_SIMPLE_ST);
+        game.EnterGame(GameScreenType.GAME_SIMPLE_ST);
         var cell = game.Cell(game.CalmId());
 
         game.TapCell(cell.m_ID);
@@ -63,7 +64,7 @@ public class TouchItemCtrlTests
     public void ASecondTapOnACalmCatChangesNothingAndDoesNotRestartItsExit()
     {
         using var game = new GameSceneFixture();
-        game.EnterGame(Core.GameScreenType.GAME_SIMPLE_ST);
+        game.EnterGame(GameScreenType.GAME_SIMPLE_ST);
         var cell = game.Cell(game.CalmId());
         game.TapCell(cell.m_ID);
         game.Host.StepSeconds(1.5);
@@ -80,7 +81,7 @@ public class TouchItemCtrlTests
     public void TheFuriousCellKeepsItsPictureAndHasNoExit()
     {
         using var game = new GameSceneFixture();
-        game.EnterGame(Core.GameScreenType.GAME_SIMPLE_ST);
+        game.EnterGame(GameScreenType.GAME_SIMPLE_ST);
         var cell = game.Cell(game.FuriousId);
 
         game.TapCell(cell.m_ID);
