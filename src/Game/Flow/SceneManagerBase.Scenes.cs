@@ -83,7 +83,8 @@ public abstract partial class SceneManagerBase
         {
             if (!World.Scenes.IsLoaded(name))
             {
-                var handle = World.Scenes.LoadAsync(name, LoadMode.Additive);
+                // Another controller starting in the same frame may already be loading it; wait for that load.
+                var handle = PendingLoad(name) ?? World.Scenes.LoadAsync(name, LoadMode.Additive);
                 while (handle.Progress < 0.9f)
                 {
                     yield return null;
@@ -99,6 +100,19 @@ public abstract partial class SceneManagerBase
         m_isSceneChangeAnimeIE = false;
         m_LoadingStatus = 100.0f;
         yield return null;
+    }
+
+    private SceneLoadHandle? PendingLoad(string name)
+    {
+        var pending = World.Scenes.PendingLoads;
+        for (var i = 0; i < pending.Count; i++)
+        {
+            if (pending[i].SceneName == name && !pending[i].IsDone)
+            {
+                return pending[i];
+            }
+        }
+        return null;
     }
 
     // A second request while a swap or add runs is dropped.
