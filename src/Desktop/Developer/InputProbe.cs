@@ -11,7 +11,8 @@ namespace NekoRoulette.Desktop.Developer;
 /// <summary>
 /// Logs what reaches the engine's input state, one "InputProbe:" line per event: pointer presses and
 /// releases with their engine positions, wheel, touches, keys, typed text, Ctrl+V pastes, pause and quit.
-/// F2 halves the resolution, to try the offscreen target; F3 changes the device settings as the game does.
+/// F2 halves the resolution, to try the offscreen target; F4 asks for the screen's own size, as the game's
+/// default resolution level does; F3 changes the device settings as the game does.
 /// The real-window tests read these lines to check the platform's conventions end to end.
 /// </summary>
 public sealed class InputProbe : Behaviour
@@ -84,6 +85,12 @@ public sealed class InputProbe : Behaviour
             // Half the window's resolution: the game draws offscreen and the window scales it up.
             var device = World.Device;
             device.SetResolution(device.ScreenWidth / 2, device.ScreenHeight / 2, false);
+            Say($"resolution {device.ResolutionWidth}x{device.ResolutionHeight}");
+        }
+        if (input.GetKeyDown(Key.F4))
+        {
+            var device = World.Device;
+            device.SetResolution(device.ScreenWidth, device.ScreenHeight, false);
             Say($"resolution {device.ResolutionWidth}x{device.ResolutionHeight}");
         }
         if (input.GetKeyDown(Key.F3))

@@ -265,7 +265,8 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
             m_Settings.Apply(device);
         }
         var parameters = GraphicsDevice.PresentationParameters;
-        m_Surface.Resize(GraphicsDevice, device?.ResolutionWidth ?? 0, device?.ResolutionHeight ?? 0, parameters.BackBufferWidth, parameters.BackBufferHeight);
+        var follows = device is null || device.ResolutionFollowsScreen;
+        m_Surface.Resize(GraphicsDevice, follows ? 0 : device!.ResolutionWidth, follows ? 0 : device!.ResolutionHeight, parameters.BackBufferWidth, parameters.BackBufferHeight);
         Input.Mapping = m_Surface.Mapping;
         if (device is not null)
         {

@@ -22,6 +22,12 @@ public sealed class DeviceSettings
 
     public int ResolutionHeight { get; private set; }
 
+    /// <summary>
+    /// The last resolution asked for was the screen's own size at the time: the host then keeps drawing at
+    /// the screen's size as it changes, so a window made larger stays sharp instead of scaling up the old size.
+    /// </summary>
+    public bool ResolutionFollowsScreen { get; private set; }
+
     public bool FullScreen { get; set; }
 
     public int SleepTimeout { get; set; } = SystemSleepSetting;
@@ -38,6 +44,7 @@ public sealed class DeviceSettings
     {
         ResolutionWidth = Math.Max(0, width);
         ResolutionHeight = Math.Max(0, height);
+        ResolutionFollowsScreen = width == ScreenWidth && height == ScreenHeight;
         FullScreen = fullScreen;
     }
 

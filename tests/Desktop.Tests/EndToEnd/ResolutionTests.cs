@@ -24,4 +24,18 @@ public sealed class ResolutionTests
         Assert.Equal((540, 913), (picture.Width, picture.Height));
         Assert.True(Window.Colours.IsCream(picture[5, 5]) && Window.Colours.IsCream(picture[534, 905]), $"Corners {picture[5, 5]} and {picture[534, 905]} are not the canvas.");
     }
+
+    [SkippableFact]
+    public void AResolutionOfTheWindowsOwnSizeFollowsTheWindowWhenItIsResized()
+    {
+        using var session = RealWindowSession.StartOrSkip(["--scene", "InputProbe"]);
+        session.ExpectProbe("ready 540x913");
+        Assert.True(session.Xdo.PressKey(session.Window, "F4"), session.Xdo.LastError);
+        session.ExpectProbe("resolution 540x913");
+
+        Assert.True(session.Xdo.Resize(session.Window, 900, 900), session.Xdo.LastError);
+
+        // Drawn at the window's new size, not the old size scaled up.
+        session.ExpectProbe("screen 900x900");
+    }
 }

@@ -43,4 +43,20 @@ public class AppServicesTests
 
         Assert.Equal((720, 1218, true, 30), (device.ResolutionWidth, device.ResolutionHeight, device.FullScreen, device.EffectiveFrameRate));
     }
+
+    [Theory]
+    [InlineData(540, 913, true)]
+    [InlineData(720, 1217, false)]
+    [InlineData(270, 456, false)]
+    public void AResolutionOfTheScreensOwnSizeFollowsTheScreenAsItChanges(int width, int height, bool follows)
+    {
+        var device = new DeviceSettings { ScreenWidth = 540, ScreenHeight = 913 };
+
+        device.SetResolution(width, height, fullScreen: true);
+        device.ScreenWidth = 1080;
+        device.ScreenHeight = 1826;
+
+        Assert.Equal(follows, device.ResolutionFollowsScreen);
+        Assert.Equal((width, height), (device.ResolutionWidth, device.ResolutionHeight));
+    }
 }
