@@ -13,17 +13,23 @@ public sealed class DesktopTextMeasurer : ITextMeasurer
 {
     private readonly FontLibrary m_Fonts;
 
+    private readonly float m_LinePerEm;
+
     public DesktopTextMeasurer(FontLibrary fonts, float pixelsPerUnit)
     {
         m_Fonts = fonts;
         PixelsPerUnit = pixelsPerUnit > 0f ? pixelsPerUnit : 1f;
+        m_LinePerEm = fonts.MetricsFor(false)?.LinePerEm ?? 1f;
     }
 
     /// <summary>Window pixels per canvas unit.</summary>
     public float PixelsPerUnit { get; }
 
-    /// <summary>The pixel size text of this many canvas units is rasterised at.</summary>
-    public int PixelSize(float size) => (int)FontSizeLadder.Round(size * PixelsPerUnit);
+    /// <summary>
+    /// The pixel size (FontStashSharp's: the font's line height) that text of this many canvas units is
+    /// rasterised at. A size is the em, so a 64-unit caption has 64-unit glyphs whatever the font's line.
+    /// </summary>
+    public int PixelSize(float size) => (int)FontSizeLadder.Round(size * PixelsPerUnit * m_LinePerEm);
 
     public float Advance(Rune character, float size, bool bold)
     {

@@ -40,6 +40,12 @@ public sealed unsafe class FaceMetrics : IDisposable
 
     public int SourceCount => m_Sources.Length;
 
+    /// <summary>
+    /// How many times its em the main font's line (ascent to descent) is. Text sizes are em sizes, as in
+    /// every layout tool, while FontStashSharp sizes by that line; 1 when there is no font.
+    /// </summary>
+    public float LinePerEm => m_Sources.Length == 0 ? 1f : StbTrueType.stbtt_ScaleForMappingEmToPixels(m_Sources[0], 100f) / Scale(0, 100);
+
     public void Dispose()
     {
         foreach (var pin in m_Pins)

@@ -53,7 +53,7 @@ public static class GameSceneBuilder
         canvas.m_FixMassageTxt = Text(ScreenKit.Fill(heading, "FixMassage"), 96f, UiColor.White);
 
         var status = Place(canvasObject, "StatusPanel", 420f, 2030f, 600f, 136f);
-        ScreenKit.Picture(status, "Sprite/UI/panel_teal", ScreenKit.Outline);
+        ScreenKit.Picture(status, null, ScreenKit.Outline);
         canvas.m_StatusPanelObject = status;
         canvas.m_PlayCountTxt = Text(ScreenKit.Fill(status, "PlayCount"), 72f, UiColor.White);
     }

@@ -45,7 +45,7 @@ public static class TitleSceneBuilder
 
         var reward = ScreenKit.Place(root, "RewardButton", 220, 1790, 1000, 200);
         canvas.m_RewardBt = ScreenKit.Button(reward, "Sprite/Title/reward_button", ScreenKit.Accent, canvas.OnButtonEvent, 4);
-        canvas.m_RewardBtText = ScreenKit.Text(ScreenKit.Fill(reward, "Caption", left: 190, right: 110), RewardCaption, 52, ScreenKit.Outline, bold: true);
+        canvas.m_RewardBtText = ScreenKit.Text(ScreenKit.Fill(reward, "Caption", left: 190, right: 110), RewardCaption, 44, ScreenKit.Outline, bold: true);
 
         canvas.m_TimeTextObject = ScreenKit.Place(root, "TimeText", 470, 2000, 500, 90);
         ScreenKit.Picture(canvas.m_TimeTextObject, "Sprite/UI/button_normal", ScreenKit.Cream);

@@ -78,4 +78,19 @@ public sealed class FaceMetricsTests : IDisposable
     /// <summary>Where the drawn glyph starts relative to its pen position (its left bearing).</summary>
     private static int BoundsOffset(SpriteFontBase font, char character) =>
         font.GetGlyphs(character.ToString(), Microsoft.Xna.Framework.Vector2.Zero)[0].Bounds.X;
+
+    /// <summary>A full-width character is one em wide, so its advance shows what a text size means.</summary>
+    [Theory]
+    [InlineData(64f, 0.375f)]
+    [InlineData(104f, 0.375f)]
+    [InlineData(56f, 1f)]
+    public void ATextSizeIsTheEmSoAFullWidthCharacterIsThatWide(float size, float pixelsPerUnit)
+    {
+        var measurer = new DesktopTextMeasurer(m_Fonts, pixelsPerUnit);
+
+        var advance = measurer.Advance(new System.Text.Rune('ね'), size, bold: false);
+
+        // The size ladder rounds by at most about 6 %, and advances to whole pixels.
+        Assert.InRange(advance, size * 0.93f, size * 1.07f);
+    }
 }

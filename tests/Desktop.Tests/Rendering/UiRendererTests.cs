@@ -166,7 +166,9 @@ public sealed class UiRendererTests : IDisposable
 
         var runs = m_Ui.Items.Where(i => i.Kind == DrawKind.Text).ToList();
         Assert.Equal(2, runs.Count);
-        Assert.All(runs, r => Assert.Equal((int)FontSizeLadder.Round(56f * m_Ui.Scale), r.FontSize));
+        // Sizes are ems; FontStashSharp's size is the font's line, which for Migu is longer than its em.
+        var line = m_Ui.Fonts.MetricsFor(false)!.LinePerEm;
+        Assert.All(runs, r => Assert.Equal((int)FontSizeLadder.Round(56f * m_Ui.Scale * line), r.FontSize));
         Assert.All(runs, r => Assert.Equal(MathF.Round(r.Position.X), r.Position.X));
         Assert.Equal([0, 1], runs.Select(r => r.Texture));
         Assert.Equal("太字", runs[1].Text);
