@@ -3,14 +3,16 @@ using NekoRoulette.Desktop.Gallery;
 using NekoRoulette.Engine;
 using NekoRoulette.Engine.Rendering;
 using NekoRoulette.Engine.Timing;
+using NekoRoulette.Game.Core;
+using NekoRoulette.Game.Screens;
 
 namespace NekoRoulette.Desktop.Startup;
 
 /// <summary>Makes the world a host runs: the platform's parts plugged in, the scenes registered, the first one loaded.</summary>
 public static class WorldBuilder
 {
-    /// <summary>The scene that opens when none is asked for (the game's first scene once it is in).</summary>
-    public const string DefaultScene = PlaceholderScene.Name;
+    /// <summary>The scene that opens when none is asked for: the game's root, which brings in the title.</summary>
+    public const string DefaultScene = GameData.ROOT_SCENE_FNAME;
 
     public static World Build(HostSettings settings, IClock clock, IRenderer renderer)
     {
@@ -25,6 +27,7 @@ public static class WorldBuilder
             Clipboard = settings.Clipboard,
             Assets = settings.Assets,
         });
+        GameFlagsApplier.Apply(settings.Flags);
         RegisterScenes(world, settings);
         SceneChoice.LoadFirst(world, settings.Scene, DefaultScene);
         return world;
@@ -32,6 +35,7 @@ public static class WorldBuilder
 
     public static void RegisterScenes(World world, HostSettings settings)
     {
+        GameScreens.Register(world);
         PlaceholderScene.Register(world);
         WidgetGalleryScene.Register(world);
         InputProbeScene.Register(world, settings.TextInputArea);

@@ -1,3 +1,4 @@
+using NekoRoulette.Engine.Logging;
 using NekoRoulette.Game.Core;
 
 namespace NekoRoulette.Game.Play;
@@ -30,5 +31,18 @@ public sealed class CPlayingData
         m_PlayCnt = 0;
         m_RuzuVereMassageStrs = [];
         m_GekiokoNekoNo = -1;
+    }
+
+    /// <summary>A new pass filled from the saved message list, in list order.</summary>
+    public void ResetData()
+    {
+        FormatData();
+        var hub = GameData.Instance;
+        if (hub is null)
+        {
+            Log.Error("CPlayingData.ResetData: no GameData; the message pool stays empty");
+            return;
+        }
+        m_RuzuVereMassageStrs.AddRange(hub.GetSaveLoadData().GetCountData().m_GekiokoMassageStrList);
     }
 }

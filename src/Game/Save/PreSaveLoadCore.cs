@@ -31,7 +31,7 @@ public class PreSaveLoadCore
         SetString(key, value.ToString(GameCommons.GetTimeFormat(), CultureInfo.InvariantCulture));
 
     /// <summary>The stored date-time, or now to the second when the key is absent.</summary>
-    public DateTime GetDateTime(string key) => GetDateTime(key, GameClock.Now());
+    public DateTime GetDateTime(string key) => GetDateTime(key, GameData.GetNowDayTime());
 
     /// <summary>The stored date-time, or <paramref name="def"/> to the second when the key is absent.</summary>
     public DateTime GetDateTime(string key, DateTime def)

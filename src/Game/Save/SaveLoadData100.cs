@@ -48,7 +48,7 @@ public sealed class SaveLoadData100
     {
         var section = new CPlayingSaveData(set_data)
         {
-            m_SaveTime = GameClock.Now(),
+            m_SaveTime = GameData.GetNowDayTime(),
         };
         m_PlayingSaveData = section;
         return true;
@@ -77,7 +77,7 @@ public sealed class SaveLoadData100
         public void SetupData()
         {
             m_SoundFg = true;
-            m_SaveTime = GameClock.Now();
+            m_SaveTime = GameData.GetNowDayTime();
             // The sound controller's defaults.
             m_SE_Vol = GameParameter.SEVolumeDefault;
             m_BGM_Vol = GameParameter.BGMVolumeDefault;
@@ -88,7 +88,7 @@ public sealed class SaveLoadData100
 
         public void SetupSaveData()
         {
-            m_SaveTime = GameClock.Now();
+            m_SaveTime = GameData.GetNowDayTime();
             m_ResolutionLevel = GameParameter.ResolutionLevel;
         }
 
@@ -132,9 +132,9 @@ public sealed class SaveLoadData100
             m_HiScore = 0;
             m_TotalHiScore = 0;
             m_UserID = 0;
-            m_UserNewDate = GameClock.Now();
-            m_UpdateDate = GameClock.Now();
-            m_LoginDate = GameClock.Now();
+            m_UserNewDate = GameData.GetNowDayTime();
+            m_UpdateDate = GameData.GetNowDayTime();
+            m_LoginDate = GameData.GetNowDayTime();
             m_HistoryMaxLv = 0;
             m_MagicStoneCnt = 0;
             m_FameCnt = 0;
@@ -186,11 +186,11 @@ public sealed class SaveLoadData100
         /// </summary>
         public void ResetAdTime()
         {
-            m_LastSNSFeedTime = GameClock.Now().AddHours(-25);
-            m_BannerAdTime = GameClock.Now().AddMinutes(-GameParameter.GetBannerWaitTime());
-            m_InterstitialAdTime = GameClock.Now().AddMinutes(-GameParameter.GetInterstitialWaitTime());
-            m_MovieAdTime00 = GameClock.Now().AddMinutes(-GameParameter.GetRewardWaitTime());
-            m_MovieAdTime01 = GameClock.Now().AddMinutes(-GameParameter.GetRewardWaitTime());
+            m_LastSNSFeedTime = GameData.GetNowDayTime().AddHours(-25);
+            m_BannerAdTime = GameData.GetNowDayTime().AddMinutes(-GameParameter.GetBannerWaitTime());
+            m_InterstitialAdTime = GameData.GetNowDayTime().AddMinutes(-GameParameter.GetInterstitialWaitTime());
+            m_MovieAdTime00 = GameData.GetNowDayTime().AddMinutes(-GameParameter.GetRewardWaitTime());
+            m_MovieAdTime01 = GameData.GetNowDayTime().AddMinutes(-GameParameter.GetRewardWaitTime());
         }
     }
 
@@ -207,7 +207,7 @@ public sealed class SaveLoadData100
             _ = set_data;
         }
 
-        public void FormatData() => m_SaveTime = GameClock.Now();
+        public void FormatData() => m_SaveTime = GameData.GetNowDayTime();
 
         /// <summary>A new play record whose save time has this section's ticks (kind unspecified).</summary>
         public CPlayingData GetPlayingData() => new()

@@ -22,7 +22,7 @@ public sealed class CommandLineRunTests
     [InlineData("InputProbe", null, "InputProbe")]
     [InlineData("InputProbe", "PlaceholderScene", "InputProbe")]
     [InlineData(null, "InputProbe", "InputProbe")]
-    [InlineData(null, null, "PlaceholderScene")]
+    [InlineData(null, null, "RootScene")]
     public void SceneOptionWinsOverTheEnvironmentVariable(string? option, string? variable, string opened)
     {
         string[] arguments = option is null ? ["--headless", "--after", "0.2"] : ["--headless", "--after", "0.2", "--scene", option];
@@ -45,7 +45,7 @@ public sealed class CommandLineRunTests
         Assert.True(run.WaitForExit(GameProcess.DefaultTimeout), run.Transcript());
         Assert.True(run.ExitCode == 0, run.Transcript());
         Assert.Single(LoggedLines.Errors(run.StandardError), l => l.Contains("NoSuchScene", StringComparison.Ordinal));
-        Assert.Contains("First scene: PlaceholderScene.", LoggedLines.Infos(run.StandardError));
+        Assert.Contains("First scene: RootScene.", LoggedLines.Infos(run.StandardError));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework;
+using NekoRoulette.Desktop.Gallery;
 using NekoRoulette.Desktop.Tests.Harness;
 
 namespace NekoRoulette.Desktop.Tests.Window;
@@ -54,7 +55,7 @@ public sealed class DegradedStartTests
         {
             var game = GameExecutable.Beside().CopyWithout(copy.FullName, Path.Combine("assets", "fonts"));
 
-            var result = RealWindow.Screenshot(server, ["--after", "0.5"], game: game);
+            var result = RealWindow.Screenshot(server, ["--after", "0.5", "--scene", PlaceholderScene.Name], game: game);
 
             Assert.True(result.ExitCode == 0, result.Transcript);
             foreach (var file in new[] { "migu-1c-regular.ttf", "migu-1c-bold.ttf", "ipaexg.ttf" })

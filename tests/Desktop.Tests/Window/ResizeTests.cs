@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework;
+using NekoRoulette.Desktop.Gallery;
 using NekoRoulette.Desktop.Rendering;
 using NekoRoulette.Desktop.Tests.Harness;
 
@@ -13,7 +14,7 @@ public sealed class ResizeTests
     [InlineData(900, 900, 184, 0, 532, 900)]
     public void ResizedWindowKeepsTheCanvasLetterboxed(int width, int height, int x, int y, int canvasWidth, int canvasHeight)
     {
-        using var session = RealWindowSession.StartOrSkip([]);
+        using var session = RealWindowSession.StartOrSkip(["--scene", PlaceholderScene.Name]);
 
         Assert.True(session.Xdo.Resize(session.Window, width, height), session.Xdo.LastError);
         Assert.True(session.Game.WaitForErrorLine($"Window resized to {width}x{height}", GameProcess.DefaultTimeout), session.Game.Transcript());

@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework;
+using NekoRoulette.Desktop.Gallery;
 using NekoRoulette.Desktop.Rendering;
 using NekoRoulette.Desktop.Tests.Harness;
 
@@ -11,7 +12,7 @@ public sealed class ScreenshotTests
     {
         using var server = RealWindow.StartServerOrSkip();
 
-        var result = RealWindow.Screenshot(server, ["--after", "2"]);
+        var result = RealWindow.Screenshot(server, ["--after", "2", "--scene", PlaceholderScene.Name]);
 
         Assert.True(result.ExitCode == 0, result.Transcript);
         var picture = result.Picture ?? throw new Xunit.Sdk.XunitException($"No screenshot.\n{result.Transcript}");
@@ -28,7 +29,7 @@ public sealed class ScreenshotTests
     {
         using var server = RealWindow.StartServerOrSkip();
 
-        var result = RealWindow.Screenshot(server, ["--after", "1", "--window", "900x600"]);
+        var result = RealWindow.Screenshot(server, ["--after", "1", "--window", "900x600", "--scene", PlaceholderScene.Name]);
 
         Assert.True(result.ExitCode == 0, result.Transcript);
         var picture = result.Picture ?? throw new Xunit.Sdk.XunitException($"No screenshot.\n{result.Transcript}");

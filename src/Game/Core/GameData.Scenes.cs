@@ -1,0 +1,149 @@
+using NekoRoulette.Engine.Events;
+using NekoRoulette.Engine.Objects;
+using NekoRoulette.Game.Flow;
+
+namespace NekoRoulette.Game.Core;
+
+/// <summary>Scene names, screen changes, scene start bookkeeping, update-event broadcast and object lookups.</summary>
+public partial class GameData
+{
+    public const string SINGLETON_OBJECT_NAME = "SingletonManager";
+    public const string ROOT_SCENE_OBJECT_NAME = "RootSceneManager";
+    public const string SCENE_OBJECT_NAME = "SceneManager";
+    public const string ROOT_SCENE_FNAME = "RootScene";
+    public const string SUBUI_SCENE_FNAME = "GameSubUIScene";
+    public const string SAMPLE_SCENE_FNAME = "SampleQVScene";
+    public const string TITLE_SCENE_FNAME = "TitleScene";
+    public const string GAME_FNAME = "GameScene";
+    public const string GAME_OPTION_FNAME = "GameOptionScene";
+    public const string START_SCENE_FNAME = "StartScene";
+    public const string DEF_SCENE_FNAME = TITLE_SCENE_FNAME;
+
+    public const string GAME_CANVAS_PATH = "UIPac/MainCanvas";
+
+    /// <summary>The scene file of a controller kind; "" for kinds that have none.</summary>
+    public static string GetSceneName(SceneManagerType type) => type switch
+    {
+        SceneManagerType.ROOT => ROOT_SCENE_FNAME,
+        SceneManagerType.START => START_SCENE_FNAME,
+        SceneManagerType.TITLE => TITLE_SCENE_FNAME,
+        SceneManagerType.GAME => GAME_FNAME,
+        SceneManagerType.GAME_OPTION => GAME_OPTION_FNAME,
+        SceneManagerType.SAMPLE_QV => SAMPLE_SCENE_FNAME,
+        _ => string.Empty,
+    };
+
+    /// <summary>The scene file that shows a screen; "" for screens that have none.</summary>
+    public static string GetScreenSceneName(GameScreenType screen) => screen switch
+    {
+        GameScreenType.START => START_SCENE_FNAME,
+        GameScreenType.TITLE or GameScreenType.TITLE_RESTART => TITLE_SCENE_FNAME,
+        GameScreenType.GAME_SIMPLE_ST or GameScreenType.GAME_CUSTAM_ST => GAME_FNAME,
+        GameScreenType.GAME_OPTION => GAME_OPTION_FNAME,
+        GameScreenType.SAMPLE_QV_A or GameScreenType.SAMPLE_QV_B => SAMPLE_SCENE_FNAME,
+        _ => string.Empty,
+    };
+
+    /// <summary>
+    /// Records the change in the transfer record (the numbers only when not negative) and has the root
+    /// controller swap the content scene; a change to the current screen reloads it.
+    /// </summary>
+    public void ChageScneFromID(int from_scene, int to_scene, int unit_no, int misshon_id)
+    {
+        var transfer = GetCSceneTransferData();
+        transfer.m_FromSceneType = (GameScreenType)from_scene;
+        transfer.m_ToSceneType = (GameScreenType)to_scene;
+        if (unit_no >= 0)
+        {
+            transfer.m_UnitNo = unit_no;
+        }
+        if (misshon_id >= 0)
+        {
+            transfer.m_StageID = misshon_id;
+        }
+        var sceneName = GetScreenSceneName(transfer.m_ToSceneType);
+        var root = GetRootSceneManager();
+        if (root is null)
+        {
+            GameParameter.DebugLog("ChageScneFromID: no root controller; " + sceneName + " not loaded", GameParameter.DebugTag.Tag0);
+            return;
+        }
+        root.SceneChange(sceneName);
+    }
+
+    public void ChageScneFromID(GameScreenType from_scene, GameScreenType to_scene) =>
+        ChageScneFromID((int)from_scene, (int)to_scene, -1, -1);
+
+    public CSceneTransferData GetCSceneTransferData() => m_SceneTransferData ??= new CSceneTransferData();
+
+    /// <summary>For INIT the one-time start-up (once per process); otherwise records the scene kind. Always false.</summary>
+    public bool SceneInit(SceneManagerType scene_fg)
+    {
+        if (scene_fg != SceneManagerType.INIT)
+        {
+            m_SceneType = scene_fg;
+            if (scene_fg is SceneManagerType.TITLE or SceneManagerType.GAME or SceneManagerType.GAME_OPTION)
+            {
+                SetPause(false);
+            }
+            return false;
+        }
+        if (!m_InitFg)
+        {
+            if (GameParameter.m_SaveDataFg && m_SaveLoadManager is not null)
+            {
+                m_SaveLoadManager.InitSaveData();
+                LoadData();
+                GetSaveLoadData().GetCountData().m_AppPlayCount++;
+            }
+            m_InitFg = true;
+            // TODO(sound): set the sound controller up with type 0 and the stored volumes, then MuteGameSound(!m_SoundFg).
+        }
+        m_SceneType = SceneManagerType.INIT;
+        return false;
+    }
+
+    /// <summary>Delivers the event to the content controller's object first, then to the root controller's.</summary>
+    public void GameUpdate(CGameUpdateEventData data)
+    {
+        var handler = GameUpdateEvents.customEventHandler;
+        var content = GetSceneManagerObject();
+        if (content is not null)
+        {
+            EventDispatch.Execute(content, data, handler);
+        }
+        var root = GetRootSceneManagerObject();
+        if (root is not null)
+        {
+            EventDispatch.Execute(root, data, handler);
+        }
+    }
+
+    public SceneObject? GetSceneManagerObject() => Cached(ref m_SceneManagerObject, SCENE_OBJECT_NAME);
+
+    public SceneObject? GetRootSceneManagerObject() => Cached(ref m_RootSceneManagerObject, ROOT_SCENE_OBJECT_NAME);
+
+    public RootSceneManager? GetRootSceneManager() => GetRootSceneManagerObject()?.GetComponent<RootSceneManager>();
+
+    public SceneObject? GetGameCanvasObject() => Cached(ref m_GameCanvasObject, GAME_CANVAS_PATH);
+
+    public SceneObject? GetMainCameraObject() => World.Find("Main Camera") ?? World.Find("Camera");
+
+    public SceneObject? GetScreenCameraObject() => World.Find("CameraScreen");
+
+    // TODO(camera): GetMainCamera and GetScreenCamera give the camera component once the engine has cameras.
+    // TODO(touch tracker): GetInputCtrl through InputCtrl's singleton accessor.
+    // TODO(sound): GetSoundCtrl through SoundCtrl's singleton accessor.
+    // TODO(effects): GetPoolTexture, CreateUnit and StartLineEffect once the texture pool and effect units exist.
+
+    // A swapped-out scene destroys its objects, so a dead cache is looked up again.
+    private SceneObject? Cached(ref SceneObject? cache, string nameOrPath)
+    {
+        if (cache is { IsAlive: true })
+        {
+            return cache;
+        }
+        cache = World.Find(nameOrPath);
+        return cache;
+    }
+}

@@ -1,0 +1,108 @@
+using NekoRoulette.Game.Core;
+
+namespace NekoRoulette.Game.Flow;
+
+/// <summary>
+/// The title scene's controller: on START it asks for the title music, decides on an interstitial advert
+/// when the player came back from another screen and prepares the play record; it carries out the title buttons.
+/// </summary>
+public class TitleSceneManager : SceneManagerBase
+{
+    // The result of the hub's title preparation; nothing reads it.
+    public int m_PreviousFg;
+
+    /// <summary>
+    /// True when the screen came back to the title (to-screen none, title or restart) from a screen that is
+    /// neither none nor the title, i.e. from the game or the editor.
+    /// </summary>
+    public static bool IsReturnFromAnotherScreen(CSceneTransferData transfer) =>
+        transfer.m_ToSceneType is GameScreenType.NULL or GameScreenType.TITLE or GameScreenType.TITLE_RESTART
+        && transfer.m_FromSceneType is not (GameScreenType.NULL or GameScreenType.TITLE);
+
+    public override void GameUpdate(CGameUpdateEventData data)
+    {
+        base.GameUpdate(data);
+        if ((GameUpdateType)data.m_fg != GameUpdateType.START)
+        {
+            return;
+        }
+        var hub = GameData.Instance;
+        if (hub is null)
+        {
+            return;
+        }
+        // TODO(sound): StopBGM(0), then PlayBGM(BGM_01, true).
+        hub.GameUpdate(new CGameUpdateEventData((int)GameUpdateType.FIRSTPLAY_TEST, 0, 0, string.Empty, null));
+        if (IsReturnFromAnotherScreen(hub.GetCSceneTransferData()))
+        {
+            // TODO(adverts): KoukokuEvent(Interstitial).
+            GameParameter.DebugLog("Title: interstitial on return", GameParameter.DebugTag.Tag3);
+        }
+        m_PreviousFg = hub.TitleScreenPreviousSetting() ? 1 : 0;
+    }
+
+    /// <summary>Carries out a title button: 0 reload, 1 editor, 2 simple, 3 custom, 4 reward advert.</summary>
+    public void Event(TitleCanvasCtrl? _CanvasCtrl, int fg)
+    {
+        var hub = GameData.Instance;
+        if (hub is null)
+        {
+            return;
+        }
+        var wait = true;
+        switch (fg)
+        {
+            case 0:
+                hub.ChageScneFromID(GameScreenType.TITLE, GameScreenType.TITLE);
+                // TODO(sound): PlaySE(CLOSE).
+                break;
+            case 1:
+                hub.TitleScreenEnd();
+                hub.ChageScneFromID(GameScreenType.TITLE, GameScreenType.GAME_OPTION);
+                // TODO(sound): PlaySE(HIT).
+                break;
+            case 2:
+                hub.GetGamePlayData().m_GameScreenType = GameScreenType.GAME_SIMPLE_ST;
+                hub.TitleScreenEnd();
+                hub.ChageScneFromID(GameScreenType.TITLE, GameScreenType.GAME_SIMPLE_ST);
+                // TODO(sound): PlaySE(HIT).
+                break;
+            case 3:
+                hub.GetGamePlayData().m_GameScreenType = GameScreenType.GAME_CUSTAM_ST;
+                hub.TitleScreenEnd();
+                hub.ChageScneFromID(GameScreenType.TITLE, GameScreenType.GAME_CUSTAM_ST);
+                // TODO(sound): PlaySE(HIT).
+                break;
+            default:
+                // 4: TODO(adverts): KoukokuEvent(RewardKoukokuDisable).
+                // TODO(sound): PlaySE(HIT).
+                wait = false;
+                break;
+        }
+        if (wait)
+        {
+            hub.SetOperationWaitTime(0.5f);
+        }
+    }
+
+    protected override void OnCreate()
+    {
+        m_SceneType = SceneManagerType.TITLE;
+        base.OnCreate();
+    }
+
+    /// <summary>Adds the companion scenes, then subscribes a handler that does nothing (added anew at every start).</summary>
+    protected override void OnStart()
+    {
+        base.OnStart();
+        var hub = GameData.Instance;
+        if (hub is not null)
+        {
+            hub.eventdel += OnHubEvent;
+        }
+    }
+
+    private static void OnHubEvent(GEvent e)
+    {
+    }
+}

@@ -1,0 +1,15 @@
+using NekoRoulette.Engine;
+using NekoRoulette.Game.Core;
+
+namespace NekoRoulette.Game.Screens;
+
+/// <summary>Registers every scene and object template of the game with a world.</summary>
+public static class GameScreens
+{
+    public static void Register(World world)
+    {
+        world.Scenes.Register(GameData.ROOT_SCENE_FNAME, RootSceneBuilder.Build);
+        world.Scenes.Register(GameData.SUBUI_SCENE_FNAME, SubUiSceneBuilder.Build);
+        world.Scenes.Register(GameData.TITLE_SCENE_FNAME, TitleSceneBuilder.Build);
+    }
+}

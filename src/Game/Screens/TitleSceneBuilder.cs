@@ -1,0 +1,77 @@
+using System.Numerics;
+using NekoRoulette.Engine.Objects;
+using NekoRoulette.Engine.Scenes;
+using NekoRoulette.Engine.Ui;
+using NekoRoulette.Game.Core;
+using NekoRoulette.Game.Flow;
+using NekoRoulette.Game.Windows;
+
+namespace NekoRoulette.Game.Screens;
+
+/// <summary>
+/// "TitleScene": background with the sleeping cats, the logo (reloads the title), the three mode buttons,
+/// the reward button with its remaining-time text, and the hidden login window.
+/// </summary>
+public static class TitleSceneBuilder
+{
+    public const string CanvasName = "TitleCanvas";
+    public const string RewardCaption = "動画を見て12時間 広告を消す";
+
+    public static void Build(Scene scene)
+    {
+        var controller = scene.CreateRoot(GameData.SCENE_OBJECT_NAME).AddComponent(new TitleSceneManager());
+        controller.m_AddSceneNames.Add(GameData.SUBUI_SCENE_FNAME);
+
+        var pac = scene.CreateUiRoot("UIPac");
+        pac.Rect!.Stretch();
+        var canvas = CanvasObjectBuilder.CreateChild<TitleCanvasCtrl>(pac, CanvasName);
+        var root = canvas.SceneObject;
+
+        // The background picture carries the row of sleeping cats along its bottom.
+        ScreenKit.Picture(ScreenKit.Fill(root, "Background"), "Sprite/Title/background", ScreenKit.Cream);
+
+        var logo = ScreenKit.Place(root, "Logo", 120, 250, 1200, 440);
+        var logoButton = ScreenKit.Button(logo, "Sprite/Title/logo", UiColor.Clear, canvas.OnButtonEvent, 0);
+        logoButton.Transition = LookTransition.None;
+        if (logoButton.TargetGraphic is Image { Sprite: null })
+        {
+            // Without the art the name is written out.
+            ScreenKit.Text(ScreenKit.Fill(logo, "Caption"), "ポムポロン", 120, ScreenKit.Accent, bold: true);
+        }
+
+        ModeButton(root, canvas, "SimpleButton", 940, "Sprite/Title/mode_simple", ScreenKit.Accent, "シンプルモード", ScreenKit.Outline, 2);
+        ModeButton(root, canvas, "CustomButton", 1220, "Sprite/Title/mode_custom", ScreenKit.Teal, "カスタムモード", UiColor.White, 3);
+        ModeButton(root, canvas, "EditButton", 1500, "Sprite/Title/mode_edit", ScreenKit.Outline, "メッセージ編集", UiColor.White, 1);
+
+        var reward = ScreenKit.Place(root, "RewardButton", 220, 1790, 1000, 200);
+        canvas.m_RewardBt = ScreenKit.Button(reward, "Sprite/Title/reward_button", ScreenKit.Accent, canvas.OnButtonEvent, 4);
+        canvas.m_RewardBtText = ScreenKit.Text(ScreenKit.Fill(reward, "Caption", left: 190, right: 110), RewardCaption, 52, ScreenKit.Outline, bold: true);
+
+        canvas.m_TimeTextObject = ScreenKit.Place(root, "TimeText", 470, 2000, 500, 90);
+        ScreenKit.Picture(canvas.m_TimeTextObject, "Sprite/UI/button_normal", ScreenKit.Cream);
+        canvas.m_TimeText = ScreenKit.Text(ScreenKit.Fill(canvas.m_TimeTextObject, "Text"), string.Empty, 56, ScreenKit.Outline, bold: true);
+
+        canvas.m_TitleLoginPanel = LoginWindow(root);
+    }
+
+    private static void ModeButton(SceneObject root, TitleCanvasCtrl canvas, string name, float top, string sprite, UiColor fallback, string caption, UiColor captionColor, int fg)
+    {
+        var button = ScreenKit.Place(root, name, 240, top, 960, 220);
+        ScreenKit.Button(button, sprite, fallback, canvas.OnButtonEvent, fg);
+        // The face's round icon takes the left end.
+        ScreenKit.Text(ScreenKit.Fill(button, "Caption", left: 200, right: 40), caption, 64, captionColor, bold: true);
+    }
+
+    private static TitleLoginPanel LoginWindow(SceneObject root)
+    {
+        var panel = PanelWindowBuilder.Add<TitleLoginPanel>(root, "LoginPanel", new Vector2(1200, 800), Vector2.Zero);
+        var window = panel.SceneObject;
+        panel.m_MassageTxt = ScreenKit.Text(ScreenKit.Fill(window, "MassageText", 80, 300, 80, 120), string.Empty, 56, ScreenKit.Outline);
+        var ok = window.CreateUiChild("OkButton");
+        ok.Rect!.SizeDelta = new Vector2(400, 160);
+        ok.Rect.AnchoredPosition = new Vector2(0, -260);
+        ScreenKit.Button(ok, "Sprite/UI/button_normal", ScreenKit.Accent, panel.OnButtonEvent, 0);
+        ScreenKit.Text(ScreenKit.Fill(ok, "Caption"), "OK", 64, ScreenKit.Outline, bold: true);
+        return panel;
+    }
+}
