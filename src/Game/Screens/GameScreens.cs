@@ -11,5 +11,7 @@ public static class GameScreens
         world.Scenes.Register(GameData.ROOT_SCENE_FNAME, RootSceneBuilder.Build);
         world.Scenes.Register(GameData.SUBUI_SCENE_FNAME, SubUiSceneBuilder.Build);
         world.Scenes.Register(GameData.TITLE_SCENE_FNAME, TitleSceneBuilder.Build);
+        world.Scenes.Register(GameData.GAME_FNAME, GameSceneBuilder.Build);
+        world.Templates.Register(GameParameter.TouchItemPrName, TouchItemBuilder.Build, isUi: true);
     }
 }

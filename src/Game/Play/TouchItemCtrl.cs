@@ -1,0 +1,103 @@
+using System.Collections;
+using NekoRoulette.Engine.Logging;
+using NekoRoulette.Engine.Objects;
+using NekoRoulette.Engine.Routines;
+using NekoRoulette.Game.Core;
+using NekoRoulette.Game.Windows;
+
+namespace NekoRoulette.Game.Play;
+
+/// <summary>
+/// One face-down cell of the board. A tap asks the board what lies beneath and shows it; a calm cat fades
+/// away a few seconds later so the board thins out, the furious animal stays.
+/// </summary>
+public sealed class TouchItemCtrl : PanelWindowCtrl
+{
+    public enum Status
+    {
+        NULL = 0,
+        WAIT = 1,
+        OPEN_NORMAL = 2,
+        OPEN_HIT = 3,
+        OPEN_HIT_TORA = 4,
+        MAX = 5,
+    }
+
+    public SceneObject? m_Waku;
+    public SceneObject? m_ItemBase;
+    public SceneObject? m_OdayakaNeko;
+    public SceneObject? m_GekiokoNeko;
+    public SceneObject? m_GekiokoTora;
+
+    public Status m_Status = Status.NULL;
+    public GameCanvasCtrl? m_GameCanvasCtrl;
+    public int m_ID;
+    public int m_SetCnt;
+    public int m_X;
+    public int m_Y;
+
+    public override void InitWindowItem()
+    {
+        m_Waku?.SetActive(false);
+        m_Status = Status.WAIT;
+        DrawItem(Status.WAIT);
+    }
+
+    /// <summary>The cell's tap. Not gated by the hub's waits: a laid cell always answers.</summary>
+    public void OnTouchEvent()
+    {
+        if (m_GameCanvasCtrl is null)
+        {
+            Log.Error("TouchItemCtrl " + m_ID + ": tapped before a board laid it; tap skipped");
+            return;
+        }
+        var old = m_Status;
+        m_Status = m_GameCanvasCtrl.OnTouchItemEventCall(this);
+        if (m_Status != old)
+        {
+            switch (m_Status)
+            {
+                case Status.OPEN_HIT_TORA:
+                    // TODO(sound): play GameSEType.OPNEITEM_HIT_TORA.
+                    break;
+                case Status.OPEN_HIT:
+                    // TODO(sound): play GameSEType.OPNEITEM_HIT.
+                    break;
+                case Status.OPEN_NORMAL:
+                    StartRoutine(EndEffectIE());
+                    // TODO(sound): play GameSEType.OPENITEM_NORMAL.
+                    break;
+                default:
+                    break;
+            }
+        }
+        DrawItem(m_Status);
+    }
+
+    /// <summary>A spare handler the template may bind; the board's game works through the tap alone.</summary>
+    public void OnButtonEvent(int fg)
+    {
+        if (GameData.Instance is not { } hub || !hub.IsButtonOperation())
+        {
+            return;
+        }
+        // TODO(sound): play GameSEType.HIT.
+        // TODO(subui): open the notice window (UIWndEventType.NOTICE, UIWndNoticeEventType.Masssage) with "処理が未実装です。".
+        CloseWindow(new CWindTransferData(CWindTransferData.WndRetType.OK, 0), WndAnimeType.NULL);
+    }
+
+    private void DrawItem(Status status)
+    {
+        m_ItemBase?.SetActive(status == Status.WAIT);
+        m_OdayakaNeko?.SetActive(status == Status.OPEN_NORMAL);
+        m_GekiokoNeko?.SetActive(status == Status.OPEN_HIT);
+        m_GekiokoTora?.SetActive(status == Status.OPEN_HIT_TORA);
+    }
+
+    private IEnumerator EndEffectIE()
+    {
+        yield return new WaitSeconds(GameParameter.FutuuNakoFadeTime);
+        SetAnimeTime(GameParameter.FutuuNakoFadeAnimeTime);
+        CloseWindow(null, WndAnimeType.Alpha);
+    }
+}

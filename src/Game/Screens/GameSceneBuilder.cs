@@ -1,0 +1,95 @@
+using System.Numerics;
+using NekoRoulette.Engine.Objects;
+using NekoRoulette.Engine.Scenes;
+using NekoRoulette.Engine.Ui;
+using NekoRoulette.Game.Core;
+using NekoRoulette.Game.Play;
+using NekoRoulette.Game.Windows;
+using static NekoRoulette.Game.Screens.GameSceneLayout;
+
+namespace NekoRoulette.Game.Screens;
+
+/// <summary>
+/// The game screen "GameScene": the controller object, and the board canvas "UIPac/MainCanvas" with the
+/// heading, the round counter, the 4 × 4 board, the furious panel, the penalty panel and the end buttons.
+/// </summary>
+public static class GameSceneBuilder
+{
+    public const string SceneName = "GameScene";
+
+    // Canvas units, lower-left origin: the board is 1280 square, centred across, under the heading.
+    public const float BoardX = 80f;
+    public const float BoardY = 680f;
+    public const float BoardSide = 1280f;
+
+    public static void Build(Scene scene)
+    {
+        var manager = new GameSceneManager { m_GameScreenType = GameScreenType.GAME_SIMPLE_ST, m_TouchEffectFg = true, m_AciveSceneFg = true };
+        manager.m_AddSceneNames.Add(GameData.SUBUI_SCENE_FNAME);
+        scene.CreateRoot(GameData.SCENE_OBJECT_NAME).AddComponent(manager);
+
+        var canvasObject = scene.CreateRoot("UIPac").CreateUiChild("MainCanvas");
+        canvasObject.AddComponent<Canvas>();
+        canvasObject.AddComponent<TapReceiver>();
+        canvasObject.AddComponent<CanvasGroup>();
+        var canvas = new GameCanvasCtrl();
+
+        ScreenKit.Picture(ScreenKit.Fill(canvasObject, "Background"), null, ScreenKit.Cream);
+        BuildHeading(canvasObject, canvas);
+        var board = Place(canvasObject, "Banmen", BoardX, BoardY, BoardSide, BoardSide, Vector2.Zero);
+        canvas.m_BanmenObject = board;
+        BuildFuriousPanel(canvasObject, canvas);
+        BuildCustamEndPanel(canvasObject, canvas);
+        BuildEndButtonPanel(canvasObject, canvas);
+
+        canvasObject.AddComponent(canvas);
+    }
+
+    private static void BuildHeading(SceneObject canvasObject, GameCanvasCtrl canvas)
+    {
+        // Dark strips: the heading's light blue and the counter's orange need them to be read.
+        var heading = Place(canvasObject, "HeadingBar", 0f, 2196f, 1440f, 240f);
+        ScreenKit.Picture(heading, null, ScreenKit.Outline);
+        canvas.m_FixMassageTxt = Text(ScreenKit.Fill(heading, "FixMassage"), 96f, UiColor.White);
+
+        var status = Place(canvasObject, "StatusPanel", 420f, 2030f, 600f, 136f);
+        ScreenKit.Picture(status, "Sprite/UI/panel_teal", ScreenKit.Outline);
+        canvas.m_StatusPanelObject = status;
+        canvas.m_PlayCountTxt = Text(ScreenKit.Fill(status, "PlayCount"), 72f, UiColor.White);
+    }
+
+    private static void BuildFuriousPanel(SceneObject canvasObject, GameCanvasCtrl canvas)
+    {
+        // Covers the board so no cell can be tapped once the furious one is open.
+        var panel = Place(canvasObject, "GekiokoNekoPanel", BoardX - 40f, BoardY - 40f, BoardSide + 80f, BoardSide + 80f);
+        ScreenKit.Picture(panel, null, Dim, tappable: true);
+        var cat = Place(panel, "GekiokoNekoImage", 250f, 440f, 860f, 860f);
+        ScreenKit.Picture(cat, "Sprite/Board/cat_furious_big", UiColor.White).PreserveAspect = true;
+        var tiger = Place(panel, "GekiokoToraImage", 250f, 440f, 860f, 860f);
+        ScreenKit.Picture(tiger, "Sprite/Board/tiger_furious_big", UiColor.White).PreserveAspect = true;
+        canvas.m_GekiokoNekoPanel = panel.AddComponent<PanelWindowCtrl>();
+        canvas.m_GekiokoNekoImageObject = cat;
+        canvas.m_GekiokoToraImageObject = tiger;
+    }
+
+    private static void BuildCustamEndPanel(SceneObject canvasObject, GameCanvasCtrl canvas)
+    {
+        var panel = Place(canvasObject, "CustamEndPanel", 60f, 640f, 1320f, 500f);
+        ScreenKit.Picture(panel, PanelWindowBuilder.WindowFrameAccent, UiColor.White, tappable: true);
+        // The biggest text of the game; it wraps and lines past the bottom still show.
+        canvas.m_EndMassageTxt = Text(ScreenKit.Fill(panel, "EndMassage", 48f, 48f, 48f, 48f), 104f, ScreenKit.Outline, bold: true);
+        canvas.m_CustamEndPanel = panel.AddComponent<PanelWindowCtrl>();
+    }
+
+    private static void BuildEndButtonPanel(SceneObject canvasObject, GameCanvasCtrl canvas)
+    {
+        // Above the advert banner strip at the bottom of the screen.
+        var panel = Place(canvasObject, "EndButtonPanel", 0f, 260f, 1440f, 260f);
+        // Retry and reset-retry never show together, so they share the left place.
+        canvas.m_RetryButton = Button(panel, "RetryButton", 150f, 45f, 540f, 170f, "もう一回", canvas.OnButtonEvent, 1);
+        canvas.m_ResetRetryButton = Button(panel, "ResetRetryButton", 150f, 45f, 540f, 170f, "最初から", canvas.OnButtonEvent, 1);
+        // Leaves at once: in custom mode it shows only after a whole pass, so nothing is cut short.
+        canvas.m_EndButton = Button(panel, "EndButton", 750f, 45f, 540f, 170f, "おわる", canvas.OnButtonEvent, 0);
+        canvas.m_EndButtonPanel = panel.AddComponent<PanelWindowCtrl>();
+    }
+}
