@@ -13,8 +13,12 @@ public sealed record FrameReport(
     double? ThreadCpuMillisecondsMedian,
     double? ThreadCpuMillisecondsP99,
     double AllocatedBytesPerFrameMean,
-    long PeakResidentBytes)
+    long PeakResidentBytes,
+    IReadOnlyDictionary<string, long> Milestones)
 {
+    /// <summary>A moment the program noted (microseconds since 1970), or null when it did not note it.</summary>
+    public long? Milestone(string name) => Milestones.TryGetValue(name, out var moment) ? moment : null;
+
     public const string FileName = "frame-stats.json";
 
     /// <summary>Null, with the reason in <paramref name="error"/>, when the file is missing or not a report.</summary>
@@ -32,13 +36,28 @@ public sealed record FrameReport(
                 Optional(root, "threadCpuMillisecondsMedian"),
                 Optional(root, "threadCpuMillisecondsP99"),
                 root.GetProperty("allocatedBytesPerFrameMean").GetDouble(),
-                root.GetProperty("peakResidentBytes").GetInt64());
+                root.GetProperty("peakResidentBytes").GetInt64(),
+                Moments(root));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
         {
             error = $"{path}: {e.Message}";
             return null;
         }
+    }
+
+    // The peers note no moments and older files have none.
+    private static Dictionary<string, long> Moments(JsonElement root)
+    {
+        var moments = new Dictionary<string, long>(StringComparer.Ordinal);
+        if (root.TryGetProperty("milestonesUnixMicroseconds", out var list) && list.ValueKind == JsonValueKind.Object)
+        {
+            foreach (var moment in list.EnumerateObject())
+            {
+                moments[moment.Name] = moment.Value.GetInt64();
+            }
+        }
+        return moments;
     }
 
     private static double? Optional(JsonElement root, string name) =>

@@ -7,8 +7,13 @@ namespace NekoRoulette.Bench;
 /// </summary>
 public sealed class Trial(Subject subject, int round, RunnerOptions options, Launcher launcher)
 {
+    /// <summary>The game's option that opens a simple-mode board and counts frames from it.</summary>
+    public const string BoardOption = "--bench-board";
+
     private FrameRun? m_FrameRun;
     private bool m_FrameRunTried;
+    private FrameRun? m_BoardRun;
+    private bool m_BoardRunTried;
 
     public Subject Subject => subject;
 
@@ -24,9 +29,30 @@ public sealed class Trial(Subject subject, int round, RunnerOptions options, Lau
             if (!m_FrameRunTried)
             {
                 m_FrameRunTried = true;
-                m_FrameRun = RunFrames();
+                m_FrameRun = RunFrames("frames", []);
             }
             return m_FrameRun;
+        }
+    }
+
+    /// <summary>
+    /// The game's frame statistics over an open board (a run of its own, with --bench-board); for the
+    /// peers, which have one scene only, their ordinary frame run, so the board rows compare with it.
+    /// </summary>
+    public FrameRun? BoardRun
+    {
+        get
+        {
+            if (subject.Key != Subject.GameKey)
+            {
+                return FrameRun;
+            }
+            if (!m_BoardRunTried)
+            {
+                m_BoardRunTried = true;
+                m_BoardRun = RunFrames("board", [BoardOption]);
+            }
+            return m_BoardRun;
         }
     }
 
@@ -34,27 +60,28 @@ public sealed class Trial(Subject subject, int round, RunnerOptions options, Lau
     public ChildRun Launch(string label, Func<string, IReadOnlyList<string>> arguments) =>
         launcher.Run(subject, $"r{round}-{label}", arguments);
 
-    private FrameRun? RunFrames()
+    private FrameRun? RunFrames(string label, IReadOnlyList<string> extra)
     {
         var statsFile = string.Empty;
-        var run = Launch("frames", folder =>
+        var run = Launch(label, folder =>
         {
             statsFile = Path.Combine(folder, FrameReport.FileName);
             return
             [
                 "--window", $"{options.WindowWidth}x{options.WindowHeight}",
                 "--frame-stats", $"{statsFile},{options.Frames},{options.Warmup}",
+                .. extra,
             ];
         });
         if (!run.Succeeded)
         {
-            Console.Error.WriteLine($"  {subject.Title}, round {round}: the run {run.Failure}; its output is in {run.LogFile}");
+            Console.Error.WriteLine($"  {subject.Title}, round {round}, {label}: the run {run.Failure}; its output is in {run.LogFile}");
             return null;
         }
         var report = FrameReport.Load(statsFile, out var error);
         if (report is null)
         {
-            Console.Error.WriteLine($"  {subject.Title}, round {round}: no frame statistics ({error}); its output is in {run.LogFile}");
+            Console.Error.WriteLine($"  {subject.Title}, round {round}, {label}: no frame statistics ({error}); its output is in {run.LogFile}");
             return null;
         }
         return new FrameRun(run, report);

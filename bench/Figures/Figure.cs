@@ -12,12 +12,18 @@ public abstract class Figure
     public static IReadOnlyList<Figure> All { get; } =
     [
         new TimeToFirstFrameFigure(),
+        new TitleStartFigure(afterFirstFrame: false),
+        new TitleStartFigure(afterFirstFrame: true),
         new StopwatchMedianFigure(),
         new StopwatchP99Figure(),
         new ThreadCpuMedianFigure(),
         new ThreadCpuP99Figure(),
         new AllocatedPerFrameFigure(),
+        .. BoardFrameFigure.Rows,
         new PeakMemoryFigure(),
+        new HeadlessFramesFigure(4),
+        new HeadlessFramesFigure(8),
+        new HeadlessFramesFigure(16),
         new SaveTimeFigure(),
         new LoadTimeFigure(),
     ];

@@ -42,6 +42,7 @@ public static class Program
             Flags = options.Flags,
             Scene = SceneChoice.FromProcess(options.Scene),
             Assets = ShippedAssets.Store,
+            BenchBoard = options.BenchBoard,
         };
         return options.Headless ? HeadlessRun.Run(settings, options.After) : RunWindow(options, settings);
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using NekoRoulette.Desktop.Developer;
 using NekoRoulette.Desktop.Diagnostics;
 using NekoRoulette.Engine.Logging;
 
@@ -15,7 +16,7 @@ public static class CommandLineParser
     public const int MaxWindowSide = 16384;
     public const double MaxAfterSeconds = 3600;
 
-    private static readonly string[] s_WindowOnly = ["--screenshot", "--window", "--fullscreen", FrameStats.Option];
+    private static readonly string[] s_WindowOnly = ["--screenshot", "--window", "--fullscreen", FrameStats.Option, BoardBench.Option];
 
     public static IReadOnlyList<OptionSpec> Options { get; } =
     [
@@ -47,6 +48,7 @@ public static class CommandLineParser
             FrameStats.Request.Parse(v) is { } request
                 ? (o with { FrameStatsRequest = request }, null)
                 : (null, $"{FrameStats.Option} wants {FrameStats.Request.Syntax} with FRAMES from 1 and WARMUP from 0")),
+        OptionSpec.Switch(BoardBench.Option, "Developer: open a simple-mode board from the title; --frame-stats counts from it.", o => o with { BenchBoard = true }),
         new("--log-level", "info|error", "Write log lines from this level up (default info).", (o, v) => v switch
         {
             "info" => (o with { LogLevel = LogLevel.Info }, null),

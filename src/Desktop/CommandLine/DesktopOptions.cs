@@ -47,6 +47,9 @@ public sealed record DesktopOptions
     /// <summary>Frames to measure for the benchmark runner, or null for an ordinary run.</summary>
     public FrameStats.Request? FrameStatsRequest { get; init; }
 
+    /// <summary>--bench-board: press simple mode once the title takes input; frame statistics count from the laid board.</summary>
+    public bool BenchBoard { get; init; }
+
     /// <summary>The game's own switches, handed to the game through the host.</summary>
     public GameFlags Flags { get; init; } = new();
 }

@@ -12,8 +12,11 @@ namespace NekoRoulette.Desktop.Diagnostics;
 /// CPU clock, which leaves out time the thread waits or is not scheduled; its managed allocation is the
 /// thread's byte count over the same span. Frame 0 is never measured: it holds the extra update the
 /// framework runs before its loop. After the warm-up and the measured frames the figures go to a small
-/// JSON file and the program quits. The benchmark's peer programs compile this same file, so every
-/// program is measured by the same code.
+/// JSON file and the program quits. A program that waits for a moment of its own (the game's title or
+/// board) attaches with the warm-up held: frames before <see cref="StartWarmup"/> are not counted, and the
+/// frame in which it is called takes frame 0's place. Named moments (<see cref="Mark"/>) go to the file
+/// on the wall clock. The benchmark's peer programs compile this same file, so every program is measured
+/// by the same code.
 /// </summary>
 public sealed class FrameStats
 {
@@ -38,10 +41,13 @@ public sealed class FrameStats
     private int m_FramesDrawn;
     private long m_FirstPresentUnixMicroseconds;
     private bool m_Finished;
+    private bool m_WarmupHeld;
+    private List<KeyValuePair<string, long>>? m_Milestones;
 
-    private FrameStats(Microsoft.Xna.Framework.Game game, Request request, Action<string> logError)
+    private FrameStats(Microsoft.Xna.Framework.Game game, Request request, Action<string> logError, bool holdWarmup)
     {
         m_Game = game;
+        m_WarmupHeld = holdWarmup;
         m_Request = request;
         m_LogError = logError;
         m_FrameTicks = new long[request.Frames];
@@ -85,9 +91,10 @@ public sealed class FrameStats
 
     /// <summary>
     /// Null when nothing is asked. Otherwise turns off vertical sync, the fixed time step and the sleep of
-    /// an unfocused window, so that frames follow each other as fast as the CPU allows.
+    /// an unfocused window, so that frames follow each other as fast as the CPU allows. With
+    /// <paramref name="holdWarmup"/> no frame is counted until <see cref="StartWarmup"/> is called.
     /// </summary>
-    public static FrameStats? Attach(Microsoft.Xna.Framework.Game game, GraphicsDeviceManager graphics, Request? request, Action<string> logError)
+    public static FrameStats? Attach(Microsoft.Xna.Framework.Game game, GraphicsDeviceManager graphics, Request? request, Action<string> logError, bool holdWarmup = false)
     {
         if (request is null)
         {
@@ -96,7 +103,7 @@ public sealed class FrameStats
         graphics.SynchronizeWithVerticalRetrace = false;
         game.IsFixedTimeStep = false;
         game.InactiveSleepTime = TimeSpan.Zero;
-        return new FrameStats(game, request, logError);
+        return new FrameStats(game, request, logError, holdWarmup);
     }
 
     /// <summary>Nearest-rank percentile of values sorted in ascending order; <paramref name="percent"/> in (0, 100].</summary>
@@ -121,6 +128,37 @@ public sealed class FrameStats
         return sorted.Length % 2 == 1 ? sorted[middle] : (sorted[middle - 1] + sorted[middle]) / 2.0;
     }
 
+    /// <summary>The warm-up is held until <see cref="StartWarmup"/>.</summary>
+    public bool WarmupHeld => m_WarmupHeld;
+
+    /// <summary>The wall-clock moments noted so far, in the order they were first noted.</summary>
+    public IReadOnlyList<KeyValuePair<string, long>> Milestones => m_Milestones ?? [];
+
+    /// <summary>
+    /// Starts counting frames: the frame under way becomes frame 0 (not measured), then come the warm-up
+    /// and the measured frames. Only the first call counts.
+    /// </summary>
+    public void StartWarmup()
+    {
+        if (!m_WarmupHeld)
+        {
+            return;
+        }
+        m_WarmupHeld = false;
+        m_FramesDrawn = 0;
+    }
+
+    /// <summary>Notes the wall clock (microseconds since 1970) under a name; a name already noted keeps its first moment.</summary>
+    public void Mark(string name)
+    {
+        m_Milestones ??= [];
+        if (m_Milestones.Exists(m => m.Key == name))
+        {
+            return;
+        }
+        m_Milestones.Add(new KeyValuePair<string, long>(name, UnixMicrosecondsNow()));
+    }
+
     /// <summary>Call first thing in Update. Only the first update of a frame starts its clock.</summary>
     public void UpdateStarting()
     {
@@ -138,8 +176,9 @@ public sealed class FrameStats
         var now = Stopwatch.GetTimestamp();
         var cpu = ThreadCpuNanoseconds();
         var bytes = GC.GetAllocatedBytesForCurrentThread();
-        if (m_FrameStart == 0)
+        if (m_FrameStart == 0 || m_WarmupHeld)
         {
+            m_FrameStart = 0;
             return;
         }
         var index = m_FramesDrawn - 1 - m_Request.Warmup;
@@ -165,9 +204,9 @@ public sealed class FrameStats
     {
         if (m_FirstPresentUnixMicroseconds == 0)
         {
-            m_FirstPresentUnixMicroseconds = (DateTime.UtcNow - DateTime.UnixEpoch).Ticks / 10;
+            m_FirstPresentUnixMicroseconds = UnixMicrosecondsNow();
         }
-        if (m_Finished || m_FramesDrawn < 1 + m_Request.Warmup + m_Request.Frames)
+        if (m_Finished || m_WarmupHeld || m_FramesDrawn < 1 + m_Request.Warmup + m_Request.Frames)
         {
             return;
         }
@@ -175,6 +214,8 @@ public sealed class FrameStats
         Write();
         m_Game.Exit();
     }
+
+    private static long UnixMicrosecondsNow() => (DateTime.UtcNow - DateTime.UnixEpoch).Ticks / 10;
 
     [DllImport("libc", EntryPoint = "clock_gettime", SetLastError = true)]
     private static extern int ClockGetTime(int clock, out TimeSpec time);
@@ -227,6 +268,12 @@ public sealed class FrameStats
             json.WriteNumber("frames", m_Request.Frames);
             json.WriteNumber("warmup", m_Request.Warmup);
             json.WriteNumber("firstPresentUnixMicroseconds", m_FirstPresentUnixMicroseconds);
+            json.WriteStartObject("milestonesUnixMicroseconds");
+            foreach (var (name, moment) in Milestones)
+            {
+                json.WriteNumber(name, moment);
+            }
+            json.WriteEndObject();
             json.WriteNumber("frameMillisecondsMedian", Median(sorted));
             json.WriteNumber("frameMillisecondsP99", Percentile(sorted, 99));
             json.WriteNumber("frameMillisecondsMean", milliseconds.Average());

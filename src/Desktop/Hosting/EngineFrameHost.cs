@@ -1,38 +1,62 @@
 using NekoRoulette.Desktop.CommandLine;
+using NekoRoulette.Desktop.Developer;
+using NekoRoulette.Desktop.Diagnostics;
 using NekoRoulette.Desktop.Input;
 using NekoRoulette.Desktop.Rendering;
 using NekoRoulette.Desktop.Startup;
 using NekoRoulette.Engine;
 using NekoRoulette.Engine.Logging;
 using NekoRoulette.Engine.Platform;
+using NekoRoulette.Game.Core;
+using NekoRoulette.Game.Flow;
 
 namespace NekoRoulette.Desktop.Hosting;
 
 /// <summary>
 /// Runs the engine inside the window: one world tick per window update, driven by the window's frame time,
-/// and the frame the renderer recorded in the tick replayed afterwards.
+/// and the frame the renderer recorded in the tick replayed afterwards. With frame statistics it notes the
+/// title's START ("titleStart") and counts frames from there, or, with --bench-board, from the laid board
+/// ("boardLaid"); nothing of this runs in a frame without them.
 /// </summary>
 public sealed class EngineFrameHost : IFrameHost
 {
     /// <summary>Names a developer scene to show instead of the placeholder ("WidgetGallery"); --scene wins over it.</summary>
     public const string SceneVariable = SceneChoice.EnvironmentVariable;
 
+    public const string TitleStartMilestone = "titleStart";
+    public const string BoardLaidMilestone = "boardLaid";
+
     private readonly SteppedClock m_Clock = new();
     private readonly UiRenderer m_Renderer = new();
     private readonly World m_World;
     private readonly InputMethodPlacement? m_InputMethod;
     private readonly IDisposable m_CurrentWorld;
+    private readonly bool m_TitleComes;
     private DrawTarget? m_Target;
+    private BoardBench? m_BoardBench;
+    private FrameStats? m_FrameStats;
     private bool m_Closed;
 
     public EngineFrameHost(HostSettings settings)
     {
         Flags = settings.Flags;
-        m_World = WorldBuilder.Build(settings, m_Clock, m_Renderer);
+        m_World = WorldBuilder.Build(settings, m_Clock, m_Renderer, out var firstScene);
+        m_TitleComes = firstScene is GameData.ROOT_SCENE_FNAME or GameData.TITLE_SCENE_FNAME;
         // The window's thread runs only this world; keeping it current spares each tick the switch.
         m_CurrentWorld = m_World.MakeCurrent();
         m_World.Scenes.SceneLoaded += (_, _) => m_Renderer.ReportNextFrame();
         m_InputMethod = settings.TextInputArea is null ? null : new InputMethodPlacement(settings.TextInputArea);
+        if (settings.BenchBoard)
+        {
+            if (m_TitleComes)
+            {
+                m_BoardBench = new BoardBench(m_World, OnBoardLaid);
+            }
+            else
+            {
+                Log.Error($"{BoardBench.Option} needs the title, and {firstScene} opened first; no board is opened.");
+            }
+        }
     }
 
     public World World => m_World;
@@ -48,6 +72,10 @@ public sealed class EngineFrameHost : IFrameHost
     {
         m_Clock.Advance(elapsed);
         m_World.Tick();
+        if (m_BoardBench is not null && m_BoardBench.AfterTick())
+        {
+            m_BoardBench = null;
+        }
         m_InputMethod?.Follow(m_World);
         if (m_World.Input.BackKeyDown)
         {
@@ -56,13 +84,50 @@ public sealed class EngineFrameHost : IFrameHost
         }
     }
 
+    private void OnTitleStart(TitleSceneManager title)
+    {
+        if (title.World != m_World || m_FrameStats is null)
+        {
+            return;
+        }
+        m_FrameStats.Mark(TitleStartMilestone);
+        if (m_BoardBench is null)
+        {
+            m_FrameStats.StartWarmup();
+        }
+    }
+
+    private void OnBoardLaid()
+    {
+        m_FrameStats?.Mark(BoardLaidMilestone);
+        m_FrameStats?.StartWarmup();
+    }
+
     public void SetPaused(bool paused) => m_World.SetPaused(paused);
 
     public void Draw(FrameContext frame)
     {
         m_Renderer.SetWindow(frame.SurfaceWidth, frame.SurfaceHeight, frame.Fonts);
-        m_Target ??= new DrawTarget(frame.GraphicsDevice, frame.SpriteBatch, frame.Pixel, m_Renderer.Textures, frame.Fonts);
+        if (m_Target is null)
+        {
+            // The largest the canvas can be shown: the screen's size, unless the game's resolution is larger.
+            var display = frame.GraphicsDevice.Adapter.CurrentDisplayMode;
+            m_Renderer.Textures.NoteCanvasScale(CanvasLayout.Fit(display.Width, display.Height).Scale);
+            m_Target = new DrawTarget(frame.GraphicsDevice, frame.SpriteBatch, frame.Pixel, m_Renderer.Textures, frame.Fonts);
+        }
+        m_Renderer.Textures.NoteCanvasScale(frame.Layout.Scale);
         m_Renderer.Replay(m_Target);
+    }
+
+    public void AttachFrameStats(FrameStats stats)
+    {
+        m_FrameStats = stats;
+        if (!m_TitleComes)
+        {
+            stats.StartWarmup();
+            return;
+        }
+        TitleSceneManager.StartHeard += OnTitleStart;
     }
 
     public void OnClosing()
@@ -72,6 +137,7 @@ public sealed class EngineFrameHost : IFrameHost
             return;
         }
         m_Closed = true;
+        TitleSceneManager.StartHeard -= OnTitleStart;
         m_World.Shutdown();
         m_CurrentWorld.Dispose();
         m_Renderer.Dispose();

@@ -1,3 +1,4 @@
+using NekoRoulette.Desktop.Diagnostics;
 using NekoRoulette.Engine.Platform;
 
 namespace NekoRoulette.Desktop.Hosting;
@@ -27,4 +28,10 @@ public interface IFrameHost
     }
 
     void OnClosing();
+
+    /// <summary>
+    /// The window's frame statistics, with the warm-up held; a host that waits for a moment of its own
+    /// starts it then. By default counting starts at once.
+    /// </summary>
+    void AttachFrameStats(FrameStats stats) => stats.StartWarmup();
 }

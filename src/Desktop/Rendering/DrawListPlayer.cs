@@ -94,6 +94,24 @@ public sealed class DrawListPlayer
         {
             return;
         }
-        target.SpriteBatch.Draw(texture, item.Position, item.Source, item.Color, item.Rotation, Vector2.Zero, item.Scale, item.Effects, 0f);
+        var shrink = target.Textures.ShrinkOf(item.Texture);
+        if (shrink == Vector2.One)
+        {
+            target.SpriteBatch.Draw(texture, item.Position, item.Source, item.Color, item.Rotation, Vector2.Zero, item.Scale, item.Effects, 0f);
+            return;
+        }
+        var (source, scale) = Shrunk(item.Source, item.Scale, shrink);
+        target.SpriteBatch.Draw(texture, item.Position, source, item.Color, item.Rotation, Vector2.Zero, scale, item.Effects, 0f);
+    }
+
+    /// <summary>A texel rectangle of the full-size picture in a texture shrunk by <paramref name="shrink"/>, and the scale that keeps its drawn size.</summary>
+    public static (Rectangle Source, Vector2 Scale) Shrunk(Rectangle source, Vector2 scale, Vector2 shrink)
+    {
+        var left = (int)MathF.Round(source.X * shrink.X);
+        var top = (int)MathF.Round(source.Y * shrink.Y);
+        var right = Math.Max(left + 1, (int)MathF.Round(source.Right * shrink.X));
+        var bottom = Math.Max(top + 1, (int)MathF.Round(source.Bottom * shrink.Y));
+        var shrunk = new Rectangle(left, top, right - left, bottom - top);
+        return (shrunk, new Vector2(scale.X * source.Width / shrunk.Width, scale.Y * source.Height / shrunk.Height));
     }
 }

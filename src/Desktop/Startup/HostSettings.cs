@@ -33,4 +33,7 @@ public sealed record HostSettings
     public IAssetStore? Assets { get; init; }
 
     public ITextInputArea? TextInputArea { get; init; }
+
+    /// <summary>--bench-board: the window host presses simple mode once the title takes input.</summary>
+    public bool BenchBoard { get; init; }
 }

@@ -14,7 +14,10 @@ public static class WorldBuilder
     /// <summary>The scene that opens when none is asked for: the game's root, which brings in the title.</summary>
     public const string DefaultScene = GameData.ROOT_SCENE_FNAME;
 
-    public static World Build(HostSettings settings, IClock clock, IRenderer renderer)
+    public static World Build(HostSettings settings, IClock clock, IRenderer renderer) => Build(settings, clock, renderer, out _);
+
+    /// <summary>The same, telling which scene was opened first.</summary>
+    public static World Build(HostSettings settings, IClock clock, IRenderer renderer, out string firstScene)
     {
         var world = new World(new WorldOptions
         {
@@ -29,7 +32,7 @@ public static class WorldBuilder
         });
         GameFlagsApplier.Apply(settings.Flags);
         RegisterScenes(world, settings);
-        SceneChoice.LoadFirst(world, settings.Scene, DefaultScene);
+        firstScene = SceneChoice.LoadFirst(world, settings.Scene, DefaultScene);
         return world;
     }
 

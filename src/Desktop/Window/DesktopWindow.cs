@@ -70,7 +70,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         IsMouseVisible = true;
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
-        m_FrameStats = FrameStats.Attach(this, m_Graphics, options.FrameStatsRequest, Log.Error);
+        m_FrameStats = FrameStats.Attach(this, m_Graphics, options.FrameStatsRequest, Log.Error, holdWarmup: true);
         // A measured run keeps the unpaced timing the statistics set up.
         m_Settings = new DeviceSettingsApplier(this, m_Graphics, keepTiming: m_FrameStats is not null);
         var keys = new KeyPressLog();
@@ -88,6 +88,10 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
             Input.Buttons.ReleaseAll();
         };
         m_Host = createHost(this);
+        if (m_FrameStats is not null)
+        {
+            m_Host.AttachFrameStats(m_FrameStats);
+        }
     }
 
     /// <summary>The window's input, in the engine's form.</summary>

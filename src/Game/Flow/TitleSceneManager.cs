@@ -12,6 +12,12 @@ public class TitleSceneManager : SceneManagerBase
     public int m_PreviousFg;
 
     /// <summary>
+    /// Raised as a title controller hears its START (the common start work already done, its own not yet);
+    /// the host's frame statistics note the moment. Every world's titles raise it, so a listener checks the controller's world.
+    /// </summary>
+    public static event Action<TitleSceneManager>? StartHeard;
+
+    /// <summary>
     /// True when the screen came back to the title (to-screen none, title or restart) from a screen that is
     /// neither none nor the title, i.e. from the game or the editor.
     /// </summary>
@@ -26,6 +32,7 @@ public class TitleSceneManager : SceneManagerBase
         {
             return;
         }
+        StartHeard?.Invoke(this);
         var hub = GameData.Instance;
         if (hub is null)
         {

@@ -104,6 +104,7 @@ public sealed class CommandLineParserTests
     [InlineData("--data-dir", "needs a value")]
     [InlineData("--frame-stats a.json,0,5", "--frame-stats wants")]
     [InlineData("--headless --frame-stats a.json", "--frame-stats needs a window")]
+    [InlineData("--bench-board --headless", "--bench-board needs a window")]
     public void BadOptionsAreRefusedWithTheReason(string line, string reason)
     {
         var result = CommandLineParser.Parse(line.Split(' '));
@@ -132,7 +133,7 @@ public sealed class CommandLineParserTests
     public void UsageNamesEveryOptionOfTheTableWithItsValue()
     {
         Assert.Equal(
-            ["--help", "--data-dir", "--seed", "--debug", "--desktop-test", "--offline", "--window", "--fullscreen", "--headless", "--scene", "--screenshot", "--after", "--frame-stats", "--log-level"],
+            ["--help", "--data-dir", "--seed", "--debug", "--desktop-test", "--offline", "--window", "--fullscreen", "--headless", "--scene", "--screenshot", "--after", "--frame-stats", "--bench-board", "--log-level"],
             CommandLineParser.Options.Select(o => o.Name));
         foreach (var option in CommandLineParser.Options)
         {
