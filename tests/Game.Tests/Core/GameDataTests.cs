@@ -184,6 +184,25 @@ public class GameDataTests
         Assert.Equal(["content 4", "root 4"], heard);
     }
 
+    [Fact]
+    public void ResettingThePlayRecordStartsAPassFilledFromTheSavedListInOrderAndKeepsTheMode()
+    {
+        using var host = new HeadlessHost();
+        var hub = host.World.CreateObject("SingletonManager").AddComponent<GameData>();
+        hub.GetSaveLoadData().GetCountData().m_GekiokoMassageStrList = ["b", "a", "b"];
+        var record = hub.GetGamePlayData();
+        record.m_GameScreenType = GameScreenType.GAME_CUSTAM_ST;
+        record.m_PlayCnt = 5;
+        record.m_GekiokoNekoNo = 9;
+        record.m_RuzuVereMassageStrs.Add("left over");
+
+        record.ResetData();
+
+        Assert.Equal(["b", "a", "b"], record.m_RuzuVereMassageStrs);
+        Assert.Equal((0, -1, GameScreenType.GAME_CUSTAM_ST), (record.m_PlayCnt, record.m_GekiokoNekoNo, record.m_GameScreenType));
+        Assert.NotSame(hub.GetSaveLoadData().GetCountData().m_GekiokoMassageStrList, record.m_RuzuVereMassageStrs);
+    }
+
     private sealed class Listener(string name, List<string> heard) : Engine.Objects.Behaviour, IGameUpDateEvent
     {
         public void GameUpdate(CGameUpdateEventData data) => heard.Add(name + " " + data.m_fg);
