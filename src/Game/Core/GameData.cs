@@ -29,6 +29,10 @@ public partial class GameData : SingletonBehaviour<GameData>
     public float elapsedTime;
     public double frameRate;
 
+    // The last input state written to the debug log, so only its changes are written.
+    private bool m_LoggedButtonsOpen;
+    private SceneManagerType m_LoggedButtonsScene = SceneManagerType.INIT;
+
     public OnEventDelegate? eventdel;
 
     public SaveLoadManager? m_SaveLoadManager;
@@ -118,5 +122,21 @@ public partial class GameData : SingletonBehaviour<GameData>
             frameCount = 0;
             elapsedTime = 0.0f;
         }
+        LogButtonsOpening();
+    }
+
+    /// <summary>
+    /// Writes a debug line each time the buttons start to act again (waits run out, the fade ends) or the
+    /// screen changes under open buttons: a tap before that line is refused.
+    /// </summary>
+    private void LogButtonsOpening()
+    {
+        var open = IsButtonOperation();
+        if (open && (!m_LoggedButtonsOpen || m_LoggedButtonsScene != m_SceneType))
+        {
+            GameParameter.DebugLog("GameData: buttons open in " + m_SceneType, GameParameter.DebugTag.Tag1);
+            m_LoggedButtonsScene = m_SceneType;
+        }
+        m_LoggedButtonsOpen = open;
     }
 }

@@ -66,6 +66,9 @@ public sealed class GameCanvasCtrl : Canvas2DUICtrl
             SetText(m_EndMassageTxt, string.Empty);
             var count = GameData.Instance?.GetSaveLoadData().GetCountData().m_GekiokoMassageStrList.Count ?? 0;
             SetText(m_PlayCountTxt, BoardRound.PlayCountText(PlayData.m_PlayCnt, count));
+            GameParameter.DebugLog(
+                "GameCanvasCtrl round " + (PlayData.m_PlayCnt + 1).ToString(CultureInfo.InvariantCulture) + "/" + count.ToString(CultureInfo.InvariantCulture),
+                GameParameter.DebugTag.Tag1);
         }
         else
         {
@@ -236,6 +239,7 @@ public sealed class GameCanvasCtrl : Canvas2DUICtrl
         m_ResetRetryButton?.SetActive(buttons.ResetRetry);
         m_EndButton?.SetActive(buttons.End);
         m_EndButtonPanel?.OpneWindow(null, PanelWindowCtrl.WndAnimeType.NULL);
+        GameParameter.DebugLog("GameCanvasCtrl end buttons shown", GameParameter.DebugTag.Tag1);
         yield return null;
     }
 

@@ -55,6 +55,7 @@ public sealed class TouchItemCtrl : PanelWindowCtrl
         m_Status = m_GameCanvasCtrl.OnTouchItemEventCall(this);
         if (m_Status != old)
         {
+            GameParameter.DebugLog("TouchItemCtrl " + m_ID + " opened: " + m_Status, GameParameter.DebugTag.Tag1);
             switch (m_Status)
             {
                 case Status.OPEN_HIT_TORA:

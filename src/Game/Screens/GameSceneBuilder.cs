@@ -22,6 +22,21 @@ public static class GameSceneBuilder
     public const float BoardY = 680f;
     public const float BoardSide = 1280f;
 
+    // The end buttons' panel spans the width above the banner strip; the buttons sit inside it.
+    public const float EndPanelY = 260f;
+    public const float EndPanelHeight = 260f;
+    public const float RetryButtonX = 150f;
+    public const float EndButtonX = 750f;
+    public const float EndButtonsY = 45f;
+    public const float EndButtonWidth = 540f;
+    public const float EndButtonHeight = 170f;
+
+    // The round counter's panel under the heading (custom mode only).
+    public const float StatusX = 420f;
+    public const float StatusY = 2030f;
+    public const float StatusWidth = 600f;
+    public const float StatusHeight = 136f;
+
     public static void Build(Scene scene)
     {
         var manager = new GameSceneManager { m_GameScreenType = GameScreenType.GAME_SIMPLE_ST, m_TouchEffectFg = true, m_AciveSceneFg = true };
@@ -52,7 +67,7 @@ public static class GameSceneBuilder
         ScreenKit.Picture(heading, null, ScreenKit.Outline);
         canvas.m_FixMassageTxt = Text(ScreenKit.Fill(heading, "FixMassage"), 96f, UiColor.White);
 
-        var status = Place(canvasObject, "StatusPanel", 420f, 2030f, 600f, 136f);
+        var status = Place(canvasObject, "StatusPanel", StatusX, StatusY, StatusWidth, StatusHeight);
         ScreenKit.Picture(status, null, ScreenKit.Outline);
         canvas.m_StatusPanelObject = status;
         canvas.m_PlayCountTxt = Text(ScreenKit.Fill(status, "PlayCount"), 72f, UiColor.White);
@@ -64,9 +79,9 @@ public static class GameSceneBuilder
         var panel = Place(canvasObject, "GekiokoNekoPanel", BoardX - 40f, BoardY - 40f, BoardSide + 80f, BoardSide + 80f);
         ScreenKit.Picture(panel, null, Dim, tappable: true);
         var cat = Place(panel, "GekiokoNekoImage", 250f, 440f, 860f, 860f);
-        ScreenKit.Picture(cat, "Sprite/Board/cat_furious_big", UiColor.White).PreserveAspect = true;
+        ScreenKit.Picture(cat, ResourcePaths.CatFuriousBig, UiColor.White).PreserveAspect = true;
         var tiger = Place(panel, "GekiokoToraImage", 250f, 440f, 860f, 860f);
-        ScreenKit.Picture(tiger, "Sprite/Board/tiger_furious_big", UiColor.White).PreserveAspect = true;
+        ScreenKit.Picture(tiger, ResourcePaths.TigerFuriousBig, UiColor.White).PreserveAspect = true;
         canvas.m_GekiokoNekoPanel = panel.AddComponent<PanelWindowCtrl>();
         canvas.m_GekiokoNekoImageObject = cat;
         canvas.m_GekiokoToraImageObject = tiger;
@@ -84,12 +99,12 @@ public static class GameSceneBuilder
     private static void BuildEndButtonPanel(SceneObject canvasObject, GameCanvasCtrl canvas)
     {
         // Above the advert banner strip at the bottom of the screen.
-        var panel = Place(canvasObject, "EndButtonPanel", 0f, 260f, 1440f, 260f);
+        var panel = Place(canvasObject, "EndButtonPanel", 0f, EndPanelY, 1440f, EndPanelHeight);
         // Retry and reset-retry never show together, so they share the left place.
-        canvas.m_RetryButton = Button(panel, "RetryButton", 150f, 45f, 540f, 170f, "もう一回", canvas.OnButtonEvent, 1);
-        canvas.m_ResetRetryButton = Button(panel, "ResetRetryButton", 150f, 45f, 540f, 170f, "最初から", canvas.OnButtonEvent, 1);
+        canvas.m_RetryButton = Button(panel, "RetryButton", RetryButtonX, EndButtonsY, EndButtonWidth, EndButtonHeight, "もう一回", canvas.OnButtonEvent, 1);
+        canvas.m_ResetRetryButton = Button(panel, "ResetRetryButton", RetryButtonX, EndButtonsY, EndButtonWidth, EndButtonHeight, "最初から", canvas.OnButtonEvent, 1);
         // Leaves at once: in custom mode it shows only after a whole pass, so nothing is cut short.
-        canvas.m_EndButton = Button(panel, "EndButton", 750f, 45f, 540f, 170f, "おわる", canvas.OnButtonEvent, 0);
+        canvas.m_EndButton = Button(panel, "EndButton", EndButtonX, EndButtonsY, EndButtonWidth, EndButtonHeight, "おわる", canvas.OnButtonEvent, 0);
         canvas.m_EndButtonPanel = panel.AddComponent<PanelWindowCtrl>();
     }
 }

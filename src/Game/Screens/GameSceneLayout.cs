@@ -40,10 +40,10 @@ public static class GameSceneLayout
     public static SceneObject Button(SceneObject parent, string name, float x, float y, float w, float h, string caption, Action<int> handler, int fg)
     {
         var obj = Place(parent, name, x, y, w, h);
-        var button = ScreenKit.Button(obj, "Sprite/UI/button_normal", UiColor.White, handler, fg);
+        var button = ScreenKit.Button(obj, ResourcePaths.ButtonNormal, UiColor.White, handler, fg);
         button.Transition = LookTransition.SpriteSwap;
-        button.PressedSprite = obj.World.Assets.LoadSprite("Sprite/UI/button_pressed");
-        button.DisabledSprite = obj.World.Assets.LoadSprite("Sprite/UI/button_disabled");
+        button.PressedSprite = obj.World.Assets.LoadSprite(ResourcePaths.ButtonPressed);
+        button.DisabledSprite = obj.World.Assets.LoadSprite(ResourcePaths.ButtonDisabled);
         Text(ScreenKit.Fill(obj, "Caption", 12f, 12f, 12f, 12f), ButtonCaptionSize, ScreenKit.Outline, bold: true).Text = caption;
         return obj;
     }

@@ -26,6 +26,6 @@ public static class RootSceneBuilder
         var panel = ScreenKit.Fill(fade, "FadePanel");
         ScreenKit.Picture(panel, null, UiColor.White);
         var icon = ScreenKit.Place(panel, "LoadingImage", 1440 - 48 - 240, 2436 - 48 - 240, 240, 240);
-        ScreenKit.Picture(icon, FadeManager.LOADING_SPRITES_PATH + "/0", UiColor.White).PreserveAspect = true;
+        ScreenKit.Picture(icon, ResourcePaths.LoadingFirstFrame, UiColor.White).PreserveAspect = true;
     }
 }

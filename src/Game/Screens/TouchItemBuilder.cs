@@ -19,7 +19,7 @@ public static class TouchItemBuilder
 
         // Every picture takes the tap: an opened cell still answers, with what it already shows.
         var itemBase = ScreenKit.Fill(root, "ItemBase", Gap, Gap, Gap, Gap);
-        ScreenKit.Picture(itemBase, "Sprite/Board/cell_closed", UiColor.White, tappable: true);
+        ScreenKit.Picture(itemBase, ResourcePaths.CellClosed, UiColor.White, tappable: true);
         var button = root.AddComponent(new Button { Transition = LookTransition.None });
         button.OnClick.Add(cell.OnTouchEvent);
 
@@ -27,9 +27,9 @@ public static class TouchItemBuilder
         var calmImage = ScreenKit.Picture(calm, CalmCatLook.SpritePaths[0], UiColor.White, tappable: true);
         calm.AddComponent(new CalmCatLook { m_Image = calmImage, m_Cell = cell });
         var furious = ScreenKit.Fill(root, "GekiokoNeko", Gap, Gap, Gap, Gap);
-        ScreenKit.Picture(furious, "Sprite/Board/cat_furious", UiColor.White, tappable: true);
+        ScreenKit.Picture(furious, ResourcePaths.CatFurious, UiColor.White, tappable: true);
         var tiger = ScreenKit.Fill(root, "GekiokoTora", Gap, Gap, Gap, Gap);
-        ScreenKit.Picture(tiger, "Sprite/Board/tiger_furious", UiColor.White, tappable: true);
+        ScreenKit.Picture(tiger, ResourcePaths.TigerFurious, UiColor.White, tappable: true);
         var waku = ScreenKit.Fill(root, "Waku");
         ScreenKit.Picture(waku, PanelWindowBuilder.WindowFrameAccent, UiColor.White);
 

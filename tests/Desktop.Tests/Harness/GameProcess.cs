@@ -102,21 +102,40 @@ public sealed class GameProcess : IDisposable
     }
 
     /// <summary>Waits until standard error has a line containing <paramref name="text"/>.</summary>
-    public bool WaitForErrorLine(string text, TimeSpan timeout)
+    public bool WaitForErrorLine(string text, TimeSpan timeout) => WaitForErrorLineAfter(0, text, timeout) is not null;
+
+    /// <summary>How many lines standard error has so far; a mark for <see cref="WaitForErrorLineAfter"/>.</summary>
+    public int ErrorLineCount
+    {
+        get
+        {
+            lock (m_Gate)
+            {
+                return m_Errors.Count;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Waits for a line containing <paramref name="text"/> among those after the first <paramref name="mark"/>
+    /// lines, and gives it; null when none came in time or the stream closed.
+    /// </summary>
+    public string? WaitForErrorLineAfter(int mark, string text, TimeSpan timeout)
     {
         var deadline = Stopwatch.GetTimestamp() + (long)(timeout.TotalSeconds * Stopwatch.Frequency);
         lock (m_Gate)
         {
             while (true)
             {
-                if (m_Errors.Any(line => line.Contains(text, StringComparison.Ordinal)))
+                var found = m_Errors.Skip(mark).FirstOrDefault(line => line.Contains(text, StringComparison.Ordinal));
+                if (found is not null)
                 {
-                    return true;
+                    return found;
                 }
                 var left = Stopwatch.GetElapsedTime(Stopwatch.GetTimestamp(), deadline);
                 if (m_ErrorsClosed || left <= TimeSpan.Zero)
                 {
-                    return false;
+                    return null;
                 }
                 Monitor.Wait(m_Gate, left);
             }

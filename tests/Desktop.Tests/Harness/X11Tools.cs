@@ -13,10 +13,15 @@ public static class X11Tools
         Run("xprop", server.Display, ["-root", property]);
 
     /// <summary>Captures the window as it is on the screen now, or skips when ImageMagick is not installed.</summary>
-    public static Picture CaptureOrSkip(XvfbServer server, string window, string folder)
+    public static Picture CaptureOrSkip(XvfbServer server, string window, string folder) =>
+        CaptureOrSkip(server, window, folder, $"capture-{Guid.NewGuid():N}.png");
+
+    /// <summary>The same, written to <paramref name="fileName"/> in the folder (replaced if it is there).</summary>
+    public static Picture CaptureOrSkip(XvfbServer server, string window, string folder, string fileName)
     {
         Skip.If(ToolPath.Find("import") is null, "ImageMagick's import is not installed (apt-get install imagemagick)");
-        var path = Path.Combine(folder, $"capture-{Guid.NewGuid():N}.png");
+        var path = Path.Combine(folder, fileName);
+        File.Delete(path);
         var output = Run("import", server.Display, ["-window", window, path]);
         Assert.True(output is not null && File.Exists(path), $"import -window {window} wrote no picture");
         return Picture.Load(path);

@@ -2,6 +2,7 @@ using System.Numerics;
 using NekoRoulette.Engine;
 using NekoRoulette.Engine.Hosting;
 using NekoRoulette.Engine.Objects;
+using NekoRoulette.Engine.Ui;
 using NekoRoulette.Game.Core;
 using NekoRoulette.Game.Flow;
 using NekoRoulette.Game.Play;
@@ -17,9 +18,14 @@ internal sealed class GameSceneFixture : IDisposable
 {
     public const int FrameLimit = 600;
 
-    public GameSceneFixture(int seed = 1)
+    /// <summary>Starts the game; <paramref name="assets"/> replaces the world's store before anything is built.</summary>
+    public GameSceneFixture(int seed = 1, IAssetStore? assets = null)
     {
         Host = new HeadlessHost(new HeadlessOptions { Seed = seed });
+        if (assets is not null)
+        {
+            Host.World.Assets = assets;
+        }
         GameScreens.Register(Host.World);
         Host.World.Scenes.Load(GameData.ROOT_SCENE_FNAME);
         Host.StepUntil(() => GameData.Instance is not null && Root is { } root && root.IsLoadingStatus(), FrameLimit, "the root scene ready");

@@ -1,0 +1,82 @@
+using Microsoft.Xna.Framework;
+using NekoRoulette.Desktop.Rendering;
+using NekoRoulette.Game.Core;
+using NekoRoulette.Game.Play;
+using NekoRoulette.Game.Screens;
+
+namespace NekoRoulette.Desktop.Tests.EndToEnd;
+
+/// <summary>
+/// Where the title's and the board's pieces land in the window, from the builders' layout constants and the
+/// canvas fit the renderer uses. The title is laid out top-down, the game screen from its lower-left corner.
+/// </summary>
+internal sealed class PlayScreenGeometry(CanvasLayout layout)
+{
+    public static PlayScreenGeometry ForWindow(int width, int height) => new(CanvasLayout.Fit(width, height));
+
+    public Rectangle SimpleButton => TitleModeButton(TitleSceneBuilder.SimpleButtonTop);
+
+    public Rectangle CustomButton => TitleModeButton(TitleSceneBuilder.CustomButtonTop);
+
+    public Rectangle Board => FromBottomLeft(GameSceneBuilder.BoardX, GameSceneBuilder.BoardY, GameSceneBuilder.BoardSide, GameSceneBuilder.BoardSide);
+
+    public Rectangle RetryButton => EndPanelButton(GameSceneBuilder.RetryButtonX);
+
+    public Rectangle EndButton => EndPanelButton(GameSceneBuilder.EndButtonX);
+
+    public Rectangle Counter => FromBottomLeft(GameSceneBuilder.StatusX, GameSceneBuilder.StatusY, GameSceneBuilder.StatusWidth, GameSceneBuilder.StatusHeight);
+
+    public static int CellCount => GameParameter.TouchItemCntMax * GameParameter.TouchItemCntMax;
+
+    /// <summary>The face of a cell (inside its gap) by the board's own numbering.</summary>
+    public Rectangle Cell(int id)
+    {
+        var n = GameParameter.TouchItemCntMax;
+        var side = GameSceneBuilder.BoardSide / n;
+        for (var column = 0; column < n; column++)
+        {
+            for (var row = 0; row < n; row++)
+            {
+                if (BoardRound.CellId(column, row, n) != id)
+                {
+                    continue;
+                }
+                var centre = BoardRound.CellPosition(column, row, side, GameSceneBuilder.BoardSide);
+                var face = side - (2 * TouchItemBuilder.Gap);
+                return FromBottomLeft(
+                    GameSceneBuilder.BoardX + centre.X - (face / 2),
+                    GameSceneBuilder.BoardY + centre.Y - (face / 2),
+                    face,
+                    face);
+            }
+        }
+        throw new ArgumentOutOfRangeException(nameof(id), id, "no such cell on the board");
+    }
+
+    /// <summary>The middle part of an area, away from rounded corners, outlines and shadows.</summary>
+    public static Rectangle Inner(Rectangle area, float keep = 0.6f)
+    {
+        var width = (int)(area.Width * keep);
+        var height = (int)(area.Height * keep);
+        return new Rectangle(area.Center.X - (width / 2), area.Center.Y - (height / 2), width, height);
+    }
+
+    private Rectangle TitleModeButton(float top) =>
+        FromTopLeft(TitleSceneBuilder.ModeButtonLeft, top, TitleSceneBuilder.ModeButtonWidth, TitleSceneBuilder.ModeButtonHeight);
+
+    private Rectangle EndPanelButton(float x) =>
+        FromBottomLeft(x, GameSceneBuilder.EndPanelY + GameSceneBuilder.EndButtonsY, GameSceneBuilder.EndButtonWidth, GameSceneBuilder.EndButtonHeight);
+
+    private Rectangle FromTopLeft(float x, float y, float width, float height) =>
+        Between(layout.CanvasToScreen(new Vector2(x, y)), layout.CanvasToScreen(new Vector2(x + width, y + height)));
+
+    private Rectangle FromBottomLeft(float x, float y, float width, float height) =>
+        Between(layout.WorldToScreen(new System.Numerics.Vector2(x, y + height)), layout.WorldToScreen(new System.Numerics.Vector2(x + width, y)));
+
+    private static Rectangle Between(Vector2 topLeft, Vector2 bottomRight)
+    {
+        var left = (int)MathF.Round(topLeft.X);
+        var top = (int)MathF.Round(topLeft.Y);
+        return new Rectangle(left, top, (int)MathF.Round(bottomRight.X) - left, (int)MathF.Round(bottomRight.Y) - top);
+    }
+}
