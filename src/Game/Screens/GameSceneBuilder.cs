@@ -78,9 +78,10 @@ public static class GameSceneBuilder
         // Covers the board so no cell can be tapped once the furious one is open.
         var panel = Place(canvasObject, "GekiokoNekoPanel", BoardX - 40f, BoardY - 40f, BoardSide + 80f, BoardSide + 80f);
         ScreenKit.Picture(panel, null, Dim, tappable: true);
-        var cat = Place(panel, "GekiokoNekoImage", 250f, 440f, 860f, 860f);
+        // Above the custom end panel's top edge, so the penalty text never covers the face.
+        var cat = Place(panel, "GekiokoNekoImage", 280f, 520f, 800f, 800f);
         ScreenKit.Picture(cat, ResourcePaths.CatFuriousBig, UiColor.White).PreserveAspect = true;
-        var tiger = Place(panel, "GekiokoToraImage", 250f, 440f, 860f, 860f);
+        var tiger = Place(panel, "GekiokoToraImage", 280f, 520f, 800f, 800f);
         ScreenKit.Picture(tiger, ResourcePaths.TigerFuriousBig, UiColor.White).PreserveAspect = true;
         canvas.m_GekiokoNekoPanel = panel.AddComponent<PanelWindowCtrl>();
         canvas.m_GekiokoNekoImageObject = cat;
