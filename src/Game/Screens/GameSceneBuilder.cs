@@ -31,6 +31,9 @@ public static class GameSceneBuilder
     public const float EndButtonWidth = 540f;
     public const float EndButtonHeight = 170f;
 
+    /// <summary>Where a button shown alone in the end panel sits: the row is centred.</summary>
+    public const float LoneButtonX = (1440f - EndButtonWidth) / 2f;
+
     // The round counter's panel under the heading (custom mode only).
     public const float StatusX = 420f;
     public const float StatusY = 2030f;
@@ -101,6 +104,8 @@ public static class GameSceneBuilder
     {
         // Above the advert banner strip at the bottom of the screen.
         var panel = Place(canvasObject, "EndButtonPanel", 0f, EndPanelY, 1440f, EndPanelHeight);
+        // The shown buttons are centred as a row: two sit at RetryButtonX and EndButtonX, a lone one in the middle.
+        panel.AddComponent(new HorizontalLayoutGroup { Spacing = EndButtonX - RetryButtonX - EndButtonWidth });
         // Retry and reset-retry never show together, so they share the left place.
         canvas.m_RetryButton = Button(panel, "RetryButton", RetryButtonX, EndButtonsY, EndButtonWidth, EndButtonHeight, "もう一回", canvas.OnButtonEvent, 1);
         canvas.m_ResetRetryButton = Button(panel, "ResetRetryButton", RetryButtonX, EndButtonsY, EndButtonWidth, EndButtonHeight, "最初から", canvas.OnButtonEvent, 1);

@@ -78,11 +78,11 @@ public sealed class GamePlayWindowTests
         // A pass of twenty goes on: no way out until its last round.
         play.Shoot(
             "custom-end-buttons",
-            p => Share(p, Inner(screen.RetryButton), IsAccent) > 0.4 && Share(p, screen.EndButton, IsAccent) < 0.02,
-            p => $"orange {Share(p, Inner(screen.RetryButton), IsAccent):P0} on retry, {Share(p, screen.EndButton, IsAccent):P0} where the end button would be");
+            p => Share(p, Inner(screen.LoneButton), IsAccent) > 0.4 && Share(p, screen.RightOfLoneButton, IsAccent) < 0.02,
+            p => $"orange {Share(p, Inner(screen.LoneButton), IsAccent):P0} on the lone retry, {Share(p, screen.RightOfLoneButton, IsAccent):P0} right of it");
 
         mark = play.Mark();
-        play.Click(screen.RetryButton);
+        play.Click(screen.LoneButton);
         play.ExpectNumber(mark, FuriousCell);
         play.ExpectLine(mark, "GameCanvasCtrl round 2/20");
         play.ExpectLine(mark, GameOpen);

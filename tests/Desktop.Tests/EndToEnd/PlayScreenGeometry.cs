@@ -24,6 +24,13 @@ internal sealed class PlayScreenGeometry(CanvasLayout layout)
 
     public Rectangle EndButton => EndPanelButton(GameSceneBuilder.EndButtonX);
 
+    /// <summary>The end panel's one button when it shows alone (custom mode before the pass is over).</summary>
+    public Rectangle LoneButton => EndPanelButton(GameSceneBuilder.LoneButtonX);
+
+    /// <summary>The end panel's right edge beyond a lone button, where the end button shows when there are two.</summary>
+    public Rectangle RightOfLoneButton =>
+        FromBottomLeft(GameSceneBuilder.LoneButtonX + GameSceneBuilder.EndButtonWidth + 20f, GameSceneBuilder.EndPanelY + GameSceneBuilder.EndButtonsY, 1440f - (GameSceneBuilder.LoneButtonX + GameSceneBuilder.EndButtonWidth + 40f), GameSceneBuilder.EndButtonHeight);
+
     public Rectangle Counter => FromBottomLeft(GameSceneBuilder.StatusX, GameSceneBuilder.StatusY, GameSceneBuilder.StatusWidth, GameSceneBuilder.StatusHeight);
 
     public static int CellCount => GameParameter.TouchItemCntMax * GameParameter.TouchItemCntMax;

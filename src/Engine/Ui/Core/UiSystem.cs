@@ -125,6 +125,10 @@ public sealed class UiSystem
             {
                 group.Apply();
             }
+            else if (c is HorizontalLayoutGroup row)
+            {
+                row.Apply();
+            }
             else if (c is ScrollView scroll)
             {
                 scroll.Refresh();
