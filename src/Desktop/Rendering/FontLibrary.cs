@@ -1,4 +1,5 @@
 using FontStashSharp;
+using NekoRoulette.Desktop.Rendering.Fonts;
 using NekoRoulette.Engine.Logging;
 
 namespace NekoRoulette.Desktop.Rendering;
@@ -21,12 +22,15 @@ public sealed class FontLibrary : IDisposable
     /// <summary>□, which both Migu and IPAexGothic have.</summary>
     public const int MissingGlyph = 0x25A1;
 
-    private FontLibrary(Face? regular, Face? bold)
+    private readonly FontFileLoader m_Loader;
+
+    private FontLibrary(Face? regular, Face? bold, FontFileLoader loader)
     {
         Regular = regular?.System;
         Bold = bold?.System;
         RegularMetrics = regular?.Metrics;
         BoldMetrics = bold?.Metrics;
+        m_Loader = loader;
     }
 
     public FontSystem? Regular { get; }
@@ -51,36 +55,41 @@ public sealed class FontLibrary : IDisposable
     /// <summary>The fonts folder next to the executable.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
 
+    /// <summary>The font files opened, each once however many styles draw from it.</summary>
+    internal IEnumerable<FontFile> Files => m_Loader.Files;
+
     public static FontLibrary Load(string folder)
     {
+        // One loader for both styles, so the fallback both add is opened and held once.
+        var loader = new FontFileLoader();
         var fallback = ReadFont(folder, FallbackFile);
-        var regular = Build(ReadFont(folder, RegularFile), fallback);
-        var bold = Build(ReadFont(folder, BoldFile), fallback);
-        return new FontLibrary(regular, bold);
+        var regular = Build(loader, ReadFont(folder, RegularFile), fallback);
+        var bold = Build(loader, ReadFont(folder, BoldFile), fallback);
+        return new FontLibrary(regular, bold, loader);
     }
 
     public void Dispose()
     {
         Regular?.Dispose();
         Bold?.Dispose();
-        RegularMetrics?.Dispose();
-        BoldMetrics?.Dispose();
+        m_Loader.Dispose();
     }
 
-    private static Face? Build(byte[]? main, byte[]? fallback)
+    private static Face? Build(FontFileLoader loader, byte[]? main, byte[]? fallback)
     {
-        var system = new FontSystem(new FontSystemSettings { TextureWidth = AtlasSize, TextureHeight = AtlasSize })
+        var settings = new FontSystemSettings { TextureWidth = AtlasSize, TextureHeight = AtlasSize, FontLoader = loader };
+        var system = new FontSystem(settings)
         {
             DefaultCharacter = MissingGlyph,
             // Layout adds up plain advances; kerning in the drawing would shift glyphs off the measured places.
             UseKernings = false,
         };
-        var added = new List<byte[]>();
+        var added = new List<FontFile>();
         foreach (var data in new[] { main, fallback })
         {
             if (data is not null && TryAdd(system, data))
             {
-                added.Add(data);
+                added.Add(loader.SourceOf(data).File);
             }
         }
         if (added.Count == 0)
