@@ -10,12 +10,13 @@ namespace NekoRoulette.Desktop.Rendering.Fonts;
 /// </summary>
 public sealed unsafe class FontFile : IDisposable
 {
+    private readonly StbTrueType.stbtt_fontinfo m_Info;
     private GCHandle m_Pin;
 
     private FontFile(GCHandle pin, StbTrueType.stbtt_fontinfo info)
     {
         m_Pin = pin;
-        Info = info;
+        m_Info = info;
         int ascent, descent, lineGap;
         StbTrueType.stbtt_GetFontVMetrics(info, &ascent, &descent, &lineGap);
         Ascent = ascent;
@@ -23,8 +24,15 @@ public sealed unsafe class FontFile : IDisposable
         LineGap = lineGap;
     }
 
-    /// <summary>The reader's state over the pinned bytes; valid until this is disposed.</summary>
-    public StbTrueType.stbtt_fontinfo Info { get; }
+    /// <summary>The reader's state over the pinned bytes; once disposed the bytes may move, so it is refused.</summary>
+    public StbTrueType.stbtt_fontinfo Info
+    {
+        get
+        {
+            ObjectDisposedException.ThrowIf(!m_Pin.IsAllocated, this);
+            return m_Info;
+        }
+    }
 
     /// <summary>Vertical metrics in font units.</summary>
     public int Ascent { get; }
