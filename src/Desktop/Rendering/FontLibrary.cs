@@ -8,7 +8,8 @@ namespace NekoRoulette.Desktop.Rendering;
 /// The shipped fonts: Migu 1C regular and bold, each backed by IPAexGothic for glyphs Migu lacks.
 /// A missing or unreadable file is logged and left out; a style with no font at all is null and its
 /// text is not drawn. A character no font has draws as a white square, so it shows as a box
-/// instead of vanishing.
+/// instead of vanishing. Each file is memory-mapped and held once (<see cref="FontFileLoader"/>): both styles
+/// draw the fallback from the same source and the metrics read the same bytes, so no style keeps a copy.
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
@@ -62,9 +63,9 @@ public sealed class FontLibrary : IDisposable
     {
         // One loader for both styles, so the fallback both add is opened and held once.
         var loader = new FontFileLoader();
-        var fallback = ReadFont(folder, FallbackFile);
-        var regular = Build(loader, ReadFont(folder, RegularFile), fallback);
-        var bold = Build(loader, ReadFont(folder, BoldFile), fallback);
+        var fallback = OpenFont(loader, folder, FallbackFile);
+        var regular = Build(loader, OpenFont(loader, folder, RegularFile), fallback);
+        var bold = Build(loader, OpenFont(loader, folder, BoldFile), fallback);
         return new FontLibrary(regular, bold, loader);
     }
 
@@ -85,11 +86,12 @@ public sealed class FontLibrary : IDisposable
             UseKernings = false,
         };
         var added = new List<FontFile>();
-        foreach (var data in new[] { main, fallback })
+        foreach (var key in new[] { main, fallback })
         {
-            if (data is not null && TryAdd(system, data))
+            if (key is not null)
             {
-                added.Add(loader.SourceOf(data).File);
+                system.AddFont(key);
+                added.Add(loader.SourceOf(key).File);
             }
         }
         if (added.Count == 0)
@@ -102,27 +104,20 @@ public sealed class FontLibrary : IDisposable
 
     private sealed record Face(FontSystem System, FaceMetrics Metrics);
 
-    private static bool TryAdd(FontSystem system, byte[] data)
-    {
-        try
-        {
-            system.AddFont(data);
-            return true;
-        }
-        catch (Exception e)
-        {
-            // A damaged file must not stop the window; the other font may still cover the text.
-            Log.Error($"A font file could not be read and is left out: {e.Message}");
-            return false;
-        }
-    }
-
-    private static byte[]? ReadFont(string folder, string file)
+    /// <summary>The loader's key for the font file, or null when it is missing or damaged (logged).</summary>
+    private static byte[]? OpenFont(FontFileLoader loader, string folder, string file)
     {
         var path = Path.Combine(folder, file);
         try
         {
-            return File.ReadAllBytes(path);
+            var font = FontFile.Map(path);
+            if (font is null)
+            {
+                // A damaged file must not stop the window; the other font may still cover the text.
+                Log.Error($"The font file {path} could not be read and is left out: it is not a TrueType font.");
+                return null;
+            }
+            return loader.Register(font);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -17,11 +17,13 @@ public sealed class FontFileSourceTests : IDisposable
 
     private readonly FontLibrary m_Fonts = FontLibrary.Load(FontLibrary.DefaultFolder);
     private readonly FontFileLoader m_Loader = new();
+    private readonly DirectoryInfo m_Folder = Directory.CreateTempSubdirectory("neko-font-source-");
 
     public void Dispose()
     {
         m_Fonts.Dispose();
         m_Loader.Dispose();
+        m_Folder.Delete(recursive: true);
     }
 
     [Theory]
@@ -36,17 +38,20 @@ public sealed class FontFileSourceTests : IDisposable
     {
         var data = ReadFont(file);
         using var reference = DefaultLoader().Load(data);
-        var ours = m_Loader.Load(data);
-
-        Assert.Equal(Metrics(reference, size), Metrics(ours, size));
+        using var mapped = FontFile.Map(Path.Combine(FontLibrary.DefaultFolder, file))!;
         var glyph = reference.GetGlyphId(character);
         Assert.NotNull(glyph);
-        Assert.Equal(glyph, ours.GetGlyphId(character));
         var box = GlyphMetrics(reference, glyph.Value, size);
-        Assert.Equal(box, GlyphMetrics(ours, glyph.Value, size));
         var expected = Rasterise(reference, glyph.Value, size, box);
         Assert.Contains(expected, b => b != 0);
-        Assert.Equal(expected, Rasterise(ours, glyph.Value, size, box));
+
+        foreach (var ours in new IFontSource[] { m_Loader.Load(data), new FontFileSource(mapped) })
+        {
+            Assert.Equal(Metrics(reference, size), Metrics(ours, size));
+            Assert.Equal(glyph, ours.GetGlyphId(character));
+            Assert.Equal(box, GlyphMetrics(ours, glyph.Value, size));
+            Assert.Equal(expected, Rasterise(ours, glyph.Value, size, box));
+        }
     }
 
     [Theory]
@@ -121,10 +126,36 @@ public sealed class FontFileSourceTests : IDisposable
     public void AShortenedFileIsRefusedBeforeTheReaderWalksPastItsEnd(string what, int length)
     {
         var data = ReadFont(FontLibrary.RegularFile)[..length];
+        var path = Path.Combine(m_Folder.FullName, "cut.ttf");
+        File.WriteAllBytes(path, data);
 
         Assert.True(FontFile.Open(data) is null, what);
+        Assert.True(FontFile.Map(path) is null, what);
         Assert.Throws<InvalidDataException>(() => m_Loader.Load(data));
         Assert.Empty(m_Loader.Files);
+    }
+
+    [Fact]
+    public void AMappedFileIsRegisteredOnceUnderItsOwnKey()
+    {
+        var file = FontFile.Map(Path.Combine(FontLibrary.DefaultFolder, FontLibrary.FallbackFile))!;
+        var other = FontFile.Map(Path.Combine(FontLibrary.DefaultFolder, FontLibrary.RegularFile))!;
+
+        var key = m_Loader.Register(file);
+        var again = m_Loader.Register(file);
+        var otherKey = m_Loader.Register(other);
+
+        Assert.Same(key, again);
+        Assert.NotSame(key, otherKey);
+        Assert.Same(file, m_Loader.SourceOf(key).File);
+        Assert.Same(m_Loader.Load(key), m_Loader.Load(again));
+        Assert.Equal(2, m_Loader.Files.Count());
+    }
+
+    [Fact]
+    public void AMissingFileCannotBeMapped()
+    {
+        Assert.ThrowsAny<IOException>(() => FontFile.Map(Path.Combine(m_Folder.FullName, "none.ttf")));
     }
 
     [Fact]

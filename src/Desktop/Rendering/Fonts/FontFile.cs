@@ -1,22 +1,25 @@
 using System.Buffers.Binary;
+using System.IO.MemoryMappedFiles;
 using System.Runtime.InteropServices;
 using StbTrueTypeSharp;
 
 namespace NekoRoulette.Desktop.Rendering.Fonts;
 
 /// <summary>
-/// One TrueType file, held once: the bytes are pinned and the reader works on them in place, so the
-/// metrics and every style's glyph source share this copy instead of each keeping one of its own.
+/// One TrueType file, held once and read in place: the metrics and every style's glyph source share it
+/// instead of each keeping a copy. A file on disk is memory-mapped, so only the pages the reader touches
+/// (the character map and the glyphs drawn) take memory; bytes already in memory are pinned.
 /// </summary>
 public sealed unsafe class FontFile : IDisposable
 {
     private readonly StbTrueType.stbtt_fontinfo m_Info;
-    private GCHandle m_Pin;
+    private Action? m_Release;
 
-    private FontFile(GCHandle pin, StbTrueType.stbtt_fontinfo info)
+    private FontFile(StbTrueType.stbtt_fontinfo info, int length, Action release)
     {
-        m_Pin = pin;
         m_Info = info;
+        m_Release = release;
+        Length = length;
         int ascent, descent, lineGap;
         StbTrueType.stbtt_GetFontVMetrics(info, &ascent, &descent, &lineGap);
         Ascent = ascent;
@@ -24,15 +27,18 @@ public sealed unsafe class FontFile : IDisposable
         LineGap = lineGap;
     }
 
-    /// <summary>The reader's state over the pinned bytes; once disposed the bytes may move, so it is refused.</summary>
+    /// <summary>The reader's state over the bytes; refused once disposed, when the bytes are gone or may move.</summary>
     public StbTrueType.stbtt_fontinfo Info
     {
         get
         {
-            ObjectDisposedException.ThrowIf(!m_Pin.IsAllocated, this);
+            ObjectDisposedException.ThrowIf(m_Release is null, this);
             return m_Info;
         }
     }
+
+    /// <summary>Bytes in the file.</summary>
+    public int Length { get; }
 
     /// <summary>Vertical metrics in font units.</summary>
     public int Ascent { get; }
@@ -43,21 +49,56 @@ public sealed unsafe class FontFile : IDisposable
 
     public int LineHeight => Ascent - Descent + LineGap;
 
-    /// <summary>The font in the data, or null when it is not a TrueType file the reader can use.</summary>
+    /// <summary>The font in the data, pinned where it is; null when it is not a TrueType file the reader can use.</summary>
     public static FontFile? Open(byte[] data)
     {
-        if (!HasSoundTableDirectory(data))
-        {
-            return null;
-        }
         var pin = GCHandle.Alloc(data, GCHandleType.Pinned);
-        var info = new StbTrueType.stbtt_fontinfo();
-        if (StbTrueType.stbtt_InitFont(info, (byte*)pin.AddrOfPinnedObject(), 0) == 0)
+        var file = Start((byte*)pin.AddrOfPinnedObject(), data.Length, pin.Free);
+        if (file is null)
         {
             pin.Free();
+        }
+        return file;
+    }
+
+    /// <summary>
+    /// The font in a file, mapped read-only; null when it is not a TrueType file the reader can use.
+    /// </summary>
+    /// <exception cref="IOException">The file is missing or cannot be read.</exception>
+    /// <exception cref="UnauthorizedAccessException">The file may not be read.</exception>
+    public static FontFile? Map(string path)
+    {
+        var length = new FileInfo(path).Length;
+        if (length is 0 or > int.MaxValue)
+        {
+            // An empty file cannot be mapped; a larger one is no font the reader can index.
             return null;
         }
-        return new FontFile(pin, info);
+        var map = MemoryMappedFile.CreateFromFile(path, FileMode.Open, null, 0, MemoryMappedFileAccess.Read);
+        MemoryMappedViewAccessor view;
+        try
+        {
+            view = map.CreateViewAccessor(0, length, MemoryMappedFileAccess.Read);
+        }
+        catch
+        {
+            map.Dispose();
+            throw;
+        }
+        byte* start = null;
+        view.SafeMemoryMappedViewHandle.AcquirePointer(ref start);
+        void Release()
+        {
+            view.SafeMemoryMappedViewHandle.ReleasePointer();
+            view.Dispose();
+            map.Dispose();
+        }
+        var file = Start(start + view.PointerOffset, (int)length, Release);
+        if (file is null)
+        {
+            Release();
+        }
+        return file;
     }
 
     /// <summary>The glyph index of a character, 0 when the font lacks it.</summary>
@@ -68,10 +109,18 @@ public sealed unsafe class FontFile : IDisposable
 
     public void Dispose()
     {
-        if (m_Pin.IsAllocated)
+        m_Release?.Invoke();
+        m_Release = null;
+    }
+
+    private static FontFile? Start(byte* data, int length, Action release)
+    {
+        if (!HasSoundTableDirectory(new ReadOnlySpan<byte>(data, length)))
         {
-            m_Pin.Free();
+            return null;
         }
+        var info = new StbTrueType.stbtt_fontinfo();
+        return StbTrueType.stbtt_InitFont(info, data, 0) == 0 ? null : new FontFile(info, length, release);
     }
 
     /// <summary>
