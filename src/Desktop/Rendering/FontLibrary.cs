@@ -1,4 +1,5 @@
 using FontStashSharp;
+using NekoRoulette.Desktop.Rendering.Fonts;
 using NekoRoulette.Engine.Logging;
 
 namespace NekoRoulette.Desktop.Rendering;
@@ -7,7 +8,8 @@ namespace NekoRoulette.Desktop.Rendering;
 /// The shipped fonts: Migu 1C regular and bold, each backed by IPAexGothic for glyphs Migu lacks.
 /// A missing or unreadable file is logged and left out; a style with no font at all is null and its
 /// text is not drawn. A character no font has draws as a white square, so it shows as a box
-/// instead of vanishing.
+/// instead of vanishing. Each file is memory-mapped and held once (<see cref="FontFileLoader"/>): both styles
+/// draw the fallback from the same source and the metrics read the same bytes, so no style keeps a copy.
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
@@ -21,12 +23,15 @@ public sealed class FontLibrary : IDisposable
     /// <summary>□, which both Migu and IPAexGothic have.</summary>
     public const int MissingGlyph = 0x25A1;
 
-    private FontLibrary(Face? regular, Face? bold)
+    private readonly FontFileLoader m_Loader;
+
+    private FontLibrary(Face? regular, Face? bold, FontFileLoader loader)
     {
         Regular = regular?.System;
         Bold = bold?.System;
         RegularMetrics = regular?.Metrics;
         BoldMetrics = bold?.Metrics;
+        m_Loader = loader;
     }
 
     public FontSystem? Regular { get; }
@@ -51,36 +56,42 @@ public sealed class FontLibrary : IDisposable
     /// <summary>The fonts folder next to the executable.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
 
+    /// <summary>The font files opened, each once however many styles draw from it.</summary>
+    internal IEnumerable<FontFile> Files => m_Loader.Files;
+
     public static FontLibrary Load(string folder)
     {
-        var fallback = ReadFont(folder, FallbackFile);
-        var regular = Build(ReadFont(folder, RegularFile), fallback);
-        var bold = Build(ReadFont(folder, BoldFile), fallback);
-        return new FontLibrary(regular, bold);
+        // One loader for both styles, so the fallback both add is opened and held once.
+        var loader = new FontFileLoader();
+        var fallback = OpenFont(loader, folder, FallbackFile);
+        var regular = Build(loader, OpenFont(loader, folder, RegularFile), fallback);
+        var bold = Build(loader, OpenFont(loader, folder, BoldFile), fallback);
+        return new FontLibrary(regular, bold, loader);
     }
 
     public void Dispose()
     {
         Regular?.Dispose();
         Bold?.Dispose();
-        RegularMetrics?.Dispose();
-        BoldMetrics?.Dispose();
+        m_Loader.Dispose();
     }
 
-    private static Face? Build(byte[]? main, byte[]? fallback)
+    private static Face? Build(FontFileLoader loader, byte[]? main, byte[]? fallback)
     {
-        var system = new FontSystem(new FontSystemSettings { TextureWidth = AtlasSize, TextureHeight = AtlasSize })
+        var settings = new FontSystemSettings { TextureWidth = AtlasSize, TextureHeight = AtlasSize, FontLoader = loader };
+        var system = new FontSystem(settings)
         {
             DefaultCharacter = MissingGlyph,
             // Layout adds up plain advances; kerning in the drawing would shift glyphs off the measured places.
             UseKernings = false,
         };
-        var added = new List<byte[]>();
-        foreach (var data in new[] { main, fallback })
+        var added = new List<FontFile>();
+        foreach (var key in new[] { main, fallback })
         {
-            if (data is not null && TryAdd(system, data))
+            if (key is not null)
             {
-                added.Add(data);
+                system.AddFont(key);
+                added.Add(loader.SourceOf(key).File);
             }
         }
         if (added.Count == 0)
@@ -93,27 +104,20 @@ public sealed class FontLibrary : IDisposable
 
     private sealed record Face(FontSystem System, FaceMetrics Metrics);
 
-    private static bool TryAdd(FontSystem system, byte[] data)
-    {
-        try
-        {
-            system.AddFont(data);
-            return true;
-        }
-        catch (Exception e)
-        {
-            // A damaged file must not stop the window; the other font may still cover the text.
-            Log.Error($"A font file could not be read and is left out: {e.Message}");
-            return false;
-        }
-    }
-
-    private static byte[]? ReadFont(string folder, string file)
+    /// <summary>The loader's key for the font file, or null when it is missing or damaged (logged).</summary>
+    private static byte[]? OpenFont(FontFileLoader loader, string folder, string file)
     {
         var path = Path.Combine(folder, file);
         try
         {
-            return File.ReadAllBytes(path);
+            var font = FontFile.Map(path);
+            if (font is null)
+            {
+                // A damaged file must not stop the window; the other font may still cover the text.
+                Log.Error($"The font file {path} could not be read and is left out: it is not a TrueType font.");
+                return null;
+            }
+            return loader.Register(font);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
