@@ -22,7 +22,9 @@ public sealed class ResolutionTests
         // The target is scaled up to the window: the picture still fills it, cream where the canvas is.
         var picture = X11Tools.CaptureOrSkip(session.Server, session.Window, session.Game.Folder);
         Assert.Equal((540, 913), (picture.Width, picture.Height));
-        Assert.True(Window.Colours.IsCream(picture[5, 5]) && Window.Colours.IsCream(picture[534, 905]), $"Corners {picture[5, 5]} and {picture[534, 905]} are not the canvas.");
+        // Scaled up with filtering, a pixel near the edge may mix a few levels in (seen under load: 4 off).
+        static bool NearCream(Microsoft.Xna.Framework.Color c) => Picture.Distance(c, Window.Colours.Cream) <= 12;
+        Assert.True(NearCream(picture[5, 5]) && NearCream(picture[534, 905]), $"Corners {picture[5, 5]} and {picture[534, 905]} are not the canvas.");
     }
 
     [SkippableFact]
