@@ -20,10 +20,19 @@ public sealed class ResolutionTests
 
         session.ExpectProbe($"release Left at {engineX},{engineY}");
         // The target is scaled up to the window: the picture still fills it, cream where the canvas is.
-        var picture = X11Tools.CaptureOrSkip(session.Server, session.Window, session.Game.Folder);
-        Assert.Equal((540, 913), (picture.Width, picture.Height));
-        // Scaled up with filtering, a pixel near the edge may mix a few levels in (seen under load: 4 off).
+        // Scaled up with filtering, a pixel near the edge may mix a few levels in (seen under load: 4 off),
+        // and a loaded server can hand out a frame from before the switch: capture again, a bounded number of times.
         static bool NearCream(Microsoft.Xna.Framework.Color c) => Picture.Distance(c, Window.Colours.Cream) <= 12;
+        Picture? picture = null;
+        for (var i = 0; i < 20 && !(picture is { Width: 540, Height: 913 } && NearCream(picture[5, 5]) && NearCream(picture[534, 905])); i++)
+        {
+            if (i > 0)
+            {
+                Thread.Sleep(100);
+            }
+            picture = X11Tools.CaptureOrSkip(session.Server, session.Window, session.Game.Folder);
+        }
+        Assert.Equal((540, 913), (picture!.Width, picture.Height));
         Assert.True(NearCream(picture[5, 5]) && NearCream(picture[534, 905]), $"Corners {picture[5, 5]} and {picture[534, 905]} are not the canvas.");
     }
 
