@@ -29,6 +29,8 @@ public static class Program
             Console.Out.Write(CommandLineParser.Usage);
             return 0;
         }
+        // Read on a worker while the rest starts; the first to need it waits for it.
+        ShippedAssets.StartOpening();
         var engine = new EngineOptions { DataDirectory = options.DataDirectory, Offline = options.Offline, Seed = options.Seed };
         var app = AppServices.CreateDefault(engine);
         Log.AddProcessSink(new StandardErrorSink(options.LogLevel));
@@ -41,20 +43,22 @@ public static class Program
             App = app,
             Flags = options.Flags,
             Scene = SceneChoice.FromProcess(options.Scene),
-            Assets = ShippedAssets.Store,
             BenchBoard = options.BenchBoard,
         };
-        return options.Headless ? HeadlessRun.Run(settings, options.After) : RunWindow(options, settings);
+        return options.Headless ? HeadlessRun.Run(settings with { Assets = ShippedAssets.Store }, options.After) : RunWindow(options, settings);
     }
 
     private static int RunWindow(DesktopOptions options, HostSettings settings)
     {
+        // The sound device opens on a worker while SDL opens the window.
+        var audio = Task.Run(() => DesktopAudioDevice.Open());
         try
         {
             using var window = new DesktopWindow(options, window => new EngineFrameHost(settings with
             {
+                Assets = ShippedAssets.Store,
                 Input = window.Input,
-                Audio = DesktopAudioDevice.Open(),
+                Audio = audio.GetAwaiter().GetResult(),
                 Clipboard = window.Clipboard,
                 TextInputArea = window.TextInputArea,
             }));

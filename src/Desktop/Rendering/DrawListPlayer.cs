@@ -7,15 +7,23 @@ namespace NekoRoulette.Desktop.Rendering;
 /// <summary>
 /// Replays a planned draw list with SpriteBatch: one Begin/End per run of batches under the same scissor,
 /// textures fetched from the store (loaded on first use), text through FontStashSharp at its rasterised
-/// size. Counts what it cost from the device's metrics.
+/// size. Counts what it cost from the device's metrics. Before a frame that makes new textures, it draws
+/// one transparent texel of each new texture shape they will have (<see cref="TextureShape"/>), so a
+/// driver that compiles a shader per shape does so while the pictures are still decoding on their workers.
 /// </summary>
 public sealed class DrawListPlayer
 {
     private static readonly RasterizerState s_Scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private static readonly RasterizerState s_Plain = new() { CullMode = CullMode.None };
 
+    private readonly bool[] m_WarmedShapes = new bool[TextureShape.Count];
+
     public DrawCallStats Play(DrawList list, BatchPlan plan, DrawTarget target)
     {
+        if (target.Textures.AwaitingUpload > 0)
+        {
+            WarmNewShapes(list, target);
+        }
         var device = target.Device;
         var before = device.Metrics;
         var pairs = 0;
@@ -48,6 +56,45 @@ public sealed class DrawListPlayer
         device.ScissorRectangle = previousScissor;
         var after = device.Metrics;
         return new DrawCallStats(list.Count, plan.BatchCount, pairs, after.DrawCount - before.DrawCount, after.SpriteCount - before.SpriteCount);
+    }
+
+    /// <summary>The shapes of the list's textures still to be made that no draw has used yet, as bits (1 &lt;&lt; shape).</summary>
+    public static int NewShapes(DrawList list, TextureStore textures, ReadOnlySpan<bool> warmed)
+    {
+        var shapes = 0;
+        for (var i = 0; i < list.Count; i++)
+        {
+            ref readonly var item = ref list[i];
+            if (item.Kind == DrawKind.Text || !textures.IsAwaitingUpload(item.Texture) || textures.PendingSizeOf(item.Texture) is not { } size)
+            {
+                continue;
+            }
+            var shape = TextureShape.Of(size.Width, size.Height);
+            if (!warmed[shape])
+            {
+                shapes |= 1 << shape;
+            }
+        }
+        return shapes;
+    }
+
+    private void WarmNewShapes(DrawList list, DrawTarget target)
+    {
+        var shapes = NewShapes(list, target.Textures, m_WarmedShapes);
+        for (var shape = 0; shape < TextureShape.Count; shape++)
+        {
+            if ((shapes & (1 << shape)) == 0)
+            {
+                continue;
+            }
+            m_WarmedShapes[shape] = true;
+            var (width, height) = TextureShape.Sample(shape);
+            using var texture = new Texture2D(target.Device, width, height, false, SurfaceFormat.Color);
+            // The states every picture is drawn with; a transparent colour leaves the target as it was.
+            Begin(target, list, -1);
+            target.SpriteBatch.Draw(texture, Vector2.Zero, Color.Transparent);
+            target.SpriteBatch.End();
+        }
     }
 
     private static void Begin(DrawTarget target, DrawList list, int clip)

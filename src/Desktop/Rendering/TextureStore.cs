@@ -5,9 +5,11 @@ using NekoRoulette.Engine.Logging;
 namespace NekoRoulette.Desktop.Rendering;
 
 /// <summary>
-/// Sprite textures by file, loaded on first draw. Recording only hands out slot numbers (no GPU in the
-/// engine's tick); the window's draw turns a slot into a texture, reading the PNG then. A missing or
-/// broken file is logged once and its slot draws nothing. Slot 0 is the white pixel for plain fills.
+/// Sprite textures by file. Recording hands out slot numbers (no GPU in the engine's tick), and a new
+/// slot starts decoding its PNG on a worker thread at once (<see cref="PendingPicture"/>); the window's
+/// draw turns a slot into a texture, waiting for the decode if it is not done, so a picture is never
+/// drawn late or in part. The tables are only touched on the thread that records and draws. A missing
+/// or broken file is logged once, when first drawn, and its slot draws nothing. Slot 0 is the white pixel for plain fills.
 /// A large picture is decoded no bigger than the canvas can be shown on this machine (the art is made
 /// for the 1440 × 2436 canvas, and a window or screen shows it smaller): draws scale their texel
 /// rectangles by <see cref="ShrinkOf"/>. No CPU copy is kept once a texture is made.
@@ -24,12 +26,20 @@ public sealed class TextureStore : IDisposable
     private readonly List<Texture2D?> m_Textures = [null];
     private readonly List<bool> m_Tried = [true];
     private readonly List<Vector2> m_Shrink = [Vector2.One];
+    private readonly List<PendingPicture?> m_Pending = [null];
+    private int m_AwaitingUpload;
     private float m_LargestCanvasScale;
 
     /// <summary>Slots handed out so far, the white pixel included.</summary>
     public int SlotCount => m_Files.Count;
 
-    /// <summary>The slot of a picture file, made on first use. Reading happens later, in <see cref="Get"/>.</summary>
+    /// <summary>Slots handed out and not drawn yet, whose textures are still to be made.</summary>
+    public int AwaitingUpload => m_AwaitingUpload;
+
+    /// <summary>
+    /// The slot of a picture file, made on first use; a new slot's file starts decoding on a worker for
+    /// the largest canvas scale known now. The texture is made in <see cref="Get"/>.
+    /// </summary>
     public int SlotFor(string file)
     {
         if (m_Slots.TryGetValue(file, out var slot))
@@ -42,6 +52,8 @@ public sealed class TextureStore : IDisposable
         m_Textures.Add(null);
         m_Tried.Add(false);
         m_Shrink.Add(Vector2.One);
+        m_Pending.Add(PendingPicture.Start(file, m_LargestCanvasScale));
+        m_AwaitingUpload++;
         return slot;
     }
 
@@ -72,7 +84,17 @@ public sealed class TextureStore : IDisposable
         return ((int)MathF.Ceiling(width * canvasScale), (int)MathF.Ceiling(height * canvasScale));
     }
 
-    /// <summary>The texture of a slot, read on first call; null when its file is missing or broken.</summary>
+    /// <summary>Whether a slot's texture is still to be made by its first <see cref="Get"/>.</summary>
+    public bool IsAwaitingUpload(int slot) => slot > WhitePixel && slot < m_Tried.Count && !m_Tried[slot];
+
+    /// <summary>
+    /// The size a slot's texture will have, waiting only for its file's header; null when it is made
+    /// already, its file fails, or the general decoder reads it.
+    /// </summary>
+    public (int Width, int Height)? PendingSizeOf(int slot) =>
+        IsAwaitingUpload(slot) ? m_Pending[slot]?.WaitForSize() : null;
+
+    /// <summary>The texture of a slot, made on first call from its decoded file; null when the file is missing or broken.</summary>
     public Texture2D? Get(int slot, GraphicsDevice device, Texture2D whitePixel)
     {
         if (slot == WhitePixel)
@@ -86,8 +108,15 @@ public sealed class TextureStore : IDisposable
         if (!m_Tried[slot])
         {
             m_Tried[slot] = true;
-            m_Textures[slot] = Load(device, m_Files[slot], out var shrink);
-            m_Shrink[slot] = shrink;
+            m_AwaitingUpload--;
+            var pending = m_Pending[slot];
+            // The decoded pixels are not kept once they are on the GPU.
+            m_Pending[slot] = null;
+            if (pending is not null)
+            {
+                m_Textures[slot] = Load(device, pending, out var shrink);
+                m_Shrink[slot] = shrink;
+            }
         }
         return m_Textures[slot];
     }
@@ -101,22 +130,23 @@ public sealed class TextureStore : IDisposable
         }
     }
 
-    private Texture2D? Load(GraphicsDevice device, string file, out Vector2 shrink)
+    private static Texture2D? Load(GraphicsDevice device, PendingPicture pending, out Vector2 shrink)
     {
         shrink = Vector2.One;
+        var file = pending.File;
+        var outcome = pending.Wait();
+        if (outcome.Error is not null)
+        {
+            Log.Error($"Picture {file} could not be loaded and is not drawn: {outcome.Error}");
+            return null;
+        }
         try
         {
-            ShrinkingPngDecoder.Picture? picture;
-            using (var stream = File.OpenRead(file))
+            if (outcome.Picture is not { } picture)
             {
-                var scale = m_LargestCanvasScale;
-                picture = ShrinkingPngDecoder.Decode(stream, (w, h) => DecodeSize(w, h, scale));
-            }
-            if (picture is null)
-            {
-                using var again = File.OpenRead(file);
+                using var stream = File.OpenRead(file);
                 // SpriteBatch blends premultiplied colours by default.
-                return Texture2D.FromStream(device, again, DefaultColorProcessors.PremultiplyAlpha);
+                return Texture2D.FromStream(device, stream, DefaultColorProcessors.PremultiplyAlpha);
             }
             var texture = new Texture2D(device, picture.Width, picture.Height, false, SurfaceFormat.Color);
             texture.SetData(picture.Pixels);

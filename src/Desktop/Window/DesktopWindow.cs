@@ -34,7 +34,9 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     private readonly DeviceSettingsApplier m_Settings;
     private readonly DrawSurface m_Surface = new();
     private readonly bool m_StartFullScreen;
-    private readonly IAssetStore m_IconAssets;
+    // A field initialiser runs before the base constructor: the fonts are read while SDL opens the window.
+    private readonly Task<FontLibrary> m_FontsLoading = Task.Run(() => FontLibrary.Load(FontLibrary.DefaultFolder));
+    private readonly Task<(byte[] Rgba, int Width, int Height)?> m_IconLoading;
     private SdlEventWatch? m_EventWatch;
     private SpriteBatch? m_SpriteBatch;
     private Texture2D? m_Pixel;
@@ -51,7 +53,8 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     /// <param name="iconAssets">Where the window icon's picture comes from; the shipped assets unless given.</param>
     public DesktopWindow(DesktopOptions options, Func<DesktopWindow, IFrameHost> createHost, IAssetStore? iconAssets = null)
     {
-        m_IconAssets = iconAssets ?? ShippedAssets.Store;
+        // Decoded on a worker while the device is made; the asset store is opened there too if it is not yet.
+        m_IconLoading = Task.Run(() => AppIcon.Load(iconAssets ?? ShippedAssets.Store));
         m_Screenshot = options.ScreenshotPath is null ? null : new ScreenshotRequest(options.ScreenshotPath, options.ScreenshotAfter);
         m_Graphics = new GraphicsDeviceManager(this)
         {
@@ -116,7 +119,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
             SdlNative.SetHint("SDL_IME_SHOW_UI", "1");
             SdlNative.SDL_StartTextInput();
         }
-        var icon = AppIcon.Load(m_IconAssets) ?? (IconPicture.Generate(), IconPicture.Size, IconPicture.Size);
+        var icon = m_IconLoading.GetAwaiter().GetResult() ?? (IconPicture.Generate(), IconPicture.Size, IconPicture.Size);
         WindowIcon.Apply(Window.Handle, icon.Rgba, icon.Width, icon.Height);
         base.Initialize();
         if (m_StartFullScreen)
@@ -131,7 +134,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         m_SpriteBatch = new SpriteBatch(GraphicsDevice);
         m_Pixel = new Texture2D(GraphicsDevice, 1, 1);
         m_Pixel.SetData([Color.White]);
-        m_Fonts = FontLibrary.Load(FontLibrary.DefaultFolder);
+        m_Fonts = m_FontsLoading.GetAwaiter().GetResult();
         m_Frame = new FrameContext(GraphicsDevice, m_SpriteBatch, m_Pixel, m_Fonts);
         base.LoadContent();
     }
@@ -230,6 +233,16 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         m_Pixel?.Dispose();
         m_SpriteBatch?.Dispose();
         base.UnloadContent();
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing && m_Fonts is null)
+        {
+            // The window closed before its content was loaded: the fonts read for it are not used.
+            m_FontsLoading.GetAwaiter().GetResult().Dispose();
+        }
+        base.Dispose(disposing);
     }
 
     private MouseReading ReadMouse()

@@ -13,4 +13,7 @@ public static class ShippedAssets
     public static string Folder => Path.Combine(AppContext.BaseDirectory, "assets");
 
     public static ManifestAssetStore Store => s_Store.Value;
+
+    /// <summary>Starts reading the manifest on a worker; <see cref="Store"/> then waits for that read instead of making its own.</summary>
+    public static void StartOpening() => _ = Task.Run(() => s_Store.Value);
 }
