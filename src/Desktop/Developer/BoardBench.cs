@@ -59,7 +59,11 @@ public sealed class BoardBench
 
     private void TryPress()
     {
-        if (GameData.Instance is not { } hub || !hub.IsButtonOperation() || m_World.FindFirst<TitleCanvasCtrl>() is not { } canvas)
+        // The title must have started: under load the start-up waits can run out in a few long frames, before
+        // the root has finished starting, and a press then (which no click could make: the title is not shown
+        // yet) races the root's own scene loads.
+        if (GameData.Instance is not { } hub || hub.m_SceneType != SceneManagerType.TITLE || !hub.IsButtonOperation()
+            || m_World.FindFirst<TitleCanvasCtrl>() is not { } canvas)
         {
             return;
         }

@@ -16,10 +16,13 @@ public sealed class BoardBenchTests
 {
     private const int FrameLimit = 1200;
 
-    [Fact]
-    public void SimpleModeIsPressedOnTheTitleAndTheLaidBoardIsReportedOnce()
+    /// <summary>A third of a second a frame is a machine under heavy load: the start-up waits run out in a few frames.</summary>
+    [Theory]
+    [InlineData(1.0 / 60)]
+    [InlineData(1.0 / 3)]
+    public void SimpleModeIsPressedOnTheTitleAndTheLaidBoardIsReportedOnce(double frameSeconds)
     {
-        using var world = new StartedWorld();
+        using var world = new StartedWorld(frameSeconds);
         var laid = 0;
         var bench = new BoardBench(world.World, () => laid++);
 
@@ -62,15 +65,17 @@ public sealed class BoardBenchTests
         Assert.Equal(BoardBench.Stage.Pressed, bench.Current);
     }
 
-    /// <summary>The program's world with no window: the root opened first, a fake clock stepped 1/60 s a frame.</summary>
+    /// <summary>The program's world with no window: the root opened first, a fake clock stepped a fixed time a frame.</summary>
     private sealed class StartedWorld : IDisposable
     {
         private readonly FakeClock m_Clock = new();
+        private readonly double m_FrameSeconds;
         private readonly DirectoryInfo m_Folder = Directory.CreateTempSubdirectory("neko-bench-board-");
         private readonly IDisposable m_Current;
 
-        public StartedWorld()
+        public StartedWorld(double frameSeconds = 1.0 / 60)
         {
+            m_FrameSeconds = frameSeconds;
             var settings = new HostSettings { Engine = new EngineOptions { DataDirectory = m_Folder.FullName, Offline = true } };
             World = WorldBuilder.Build(settings, m_Clock, NullRenderer.Instance);
             m_Current = World.MakeCurrent();
@@ -82,7 +87,7 @@ public sealed class BoardBenchTests
         {
             for (var i = 0; i < frames; i++)
             {
-                m_Clock.Advance(1.0 / 60);
+                m_Clock.Advance(m_FrameSeconds);
                 World.Tick();
             }
         }
