@@ -18,7 +18,7 @@ public static class Spectrum
                 double window = 0.5 - 0.5 * Math.Cos(2 * Math.PI * i / (FrameSize - 1));
                 frame[i] = new Complex(samples[start + i] * window, 0);
             }
-            Fft(frame);
+            NekoRoulette.AssetGen.Listening.Fft.Transform(frame);
             for (int k = 0; k < sum.Length; k++)
             {
                 sum[k] += frame[k].Magnitude;
@@ -54,39 +54,5 @@ public static class Spectrum
             total += magnitudes[k];
         }
         return weighted / total * sampleRate / FrameSize;
-    }
-
-    private static void Fft(Complex[] data)
-    {
-        int n = data.Length;
-        for (int i = 1, j = 0; i < n; i++)
-        {
-            int bit = n >> 1;
-            for (; (j & bit) != 0; bit >>= 1)
-            {
-                j ^= bit;
-            }
-            j ^= bit;
-            if (i < j)
-            {
-                (data[i], data[j]) = (data[j], data[i]);
-            }
-        }
-        for (int length = 2; length <= n; length <<= 1)
-        {
-            Complex step = Complex.FromPolarCoordinates(1, -2 * Math.PI / length);
-            for (int i = 0; i < n; i += length)
-            {
-                Complex w = Complex.One;
-                for (int k = 0; k < length / 2; k++)
-                {
-                    Complex even = data[i + k];
-                    Complex odd = data[i + k + length / 2] * w;
-                    data[i + k] = even + odd;
-                    data[i + k + length / 2] = even - odd;
-                    w *= step;
-                }
-            }
-        }
     }
 }
