@@ -107,32 +107,22 @@ public class FadeManager : SingletonBehaviour<FadeManager>
         return m_async;
     }
 
-    public IEnumerator FadeOut(float interval)
-    {
-        m_isFading = FadeStatus.OUT;
-        var t = 0.0f;
-        while (t <= interval)
-        {
-            m_fadeAlpha = Lerp(0.0f, 1.0f, t, interval);
-            t += World.Time.DeltaTime;
-            yield return null;
-        }
-        m_fadeAlpha = 1.0f;
-        m_isFading = FadeStatus.FILLING;
-    }
+    public IEnumerator FadeOut(float interval) => Fade(0.0f, 1.0f, interval, FadeStatus.OUT, FadeStatus.FILLING);
 
-    public IEnumerator FadeIn(float interval)
+    public IEnumerator FadeIn(float interval) => Fade(1.0f, 0.0f, interval, FadeStatus.IN, FadeStatus.NULL);
+
+    private IEnumerator Fade(float from, float to, float interval, FadeStatus during, FadeStatus after)
     {
-        m_isFading = FadeStatus.IN;
+        m_isFading = during;
         var t = 0.0f;
         while (t <= interval)
         {
-            m_fadeAlpha = Lerp(1.0f, 0.0f, t, interval);
+            m_fadeAlpha = Lerp(from, to, t, interval);
             t += World.Time.DeltaTime;
             yield return null;
         }
-        m_fadeAlpha = 0.0f;
-        m_isFading = FadeStatus.NULL;
+        m_fadeAlpha = to;
+        m_isFading = after;
     }
 
     public IEnumerator Flash(int cnt, float interval)

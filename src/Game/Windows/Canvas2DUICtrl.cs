@@ -227,36 +227,24 @@ public partial class Canvas2DUICtrl : Behaviour
         }
     }
 
-    private IEnumerator FadeOut(float interval)
-    {
-        m_isFading = FadeStatus.OUT;
-        var t = 0f;
-        while (t <= interval)
-        {
-            m_fadeAlpha = Math.Clamp(t / interval, 0f, 1f);
-            t += World.Time.DeltaTime;
-            yield return null;
-        }
-        m_fadeAlpha = 1f;
-        m_isFading = FadeStatus.FILLING;
-        CanvasItemAlphaChenge(1f);
-        ApplyReservedSortOder();
-        yield return null;
-    }
+    private IEnumerator FadeOut(float interval) => Fade(interval, rising: true, FadeStatus.OUT, FadeStatus.FILLING);
 
-    private IEnumerator FadeIn(float interval)
+    private IEnumerator FadeIn(float interval) => Fade(interval, rising: false, FadeStatus.IN, FadeStatus.NULL);
+
+    private IEnumerator Fade(float interval, bool rising, FadeStatus during, FadeStatus after)
     {
-        m_isFading = FadeStatus.IN;
+        m_isFading = during;
         var t = 0f;
         while (t <= interval)
         {
-            m_fadeAlpha = 1f - Math.Clamp(t / interval, 0f, 1f);
+            var share = Math.Clamp(t / interval, 0f, 1f);
+            m_fadeAlpha = rising ? share : 1f - share;
             t += World.Time.DeltaTime;
             yield return null;
         }
-        m_fadeAlpha = 0f;
-        m_isFading = FadeStatus.NULL;
-        CanvasItemAlphaChenge(0f);
+        m_fadeAlpha = rising ? 1f : 0f;
+        m_isFading = after;
+        CanvasItemAlphaChenge(m_fadeAlpha);
         ApplyReservedSortOder();
         yield return null;
     }
