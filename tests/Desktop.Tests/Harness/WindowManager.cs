@@ -11,7 +11,9 @@ public static class WindowManager
     /// <summary>Starts it, or skips the calling test when it is not installed.</summary>
     public static ChildProcess StartOrSkip(XvfbServer server)
     {
-        var manager = ChildProcess.TryStart(Program, server.Display, []);
+        // Xvfb's built-in "fixed" font: evilwm's default needs font packages a bare install lacks, and
+        // without a font it exits at once.
+        var manager = ChildProcess.TryStart(Program, server.Display, ["-fn", "fixed"]);
         Skip.If(manager is null, $"{Program} is not installed (apt-get install {Program}); full screen and minimising need a window manager");
         // Until it has taken the root window's redirect, windows are still mapped unmanaged.
         for (var i = 0; i < 50 && !server.HasWindowManager(); i++)
