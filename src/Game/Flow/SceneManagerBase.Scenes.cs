@@ -1,4 +1,5 @@
 using System.Collections;
+using NekoRoulette.Engine.Logging;
 using NekoRoulette.Engine.Routines;
 using NekoRoulette.Engine.Scenes;
 using NekoRoulette.Game.Core;
@@ -37,15 +38,24 @@ public abstract partial class SceneManagerBase
             GameParameter.DebugLog("SceneChange: no root controller; " + change_scne_name + " not loaded", GameParameter.DebugTag.Tag0);
             return;
         }
-        root.StartRoutine(root.SceneChangeEXAnimeIE(change_scne_name));
+        if (root.CanSwapTo(change_scne_name))
+        {
+            root.StartRoutine(root.SceneChangeEXAnimeIE(change_scne_name));
+        }
     }
 
-    public void SceneChangeMSM(string change_scne_name) => StartRoutine(SceneChangeEXAnimeIE(change_scne_name));
+    public void SceneChangeMSM(string change_scne_name)
+    {
+        if (CanSwapTo(change_scne_name))
+        {
+            StartRoutine(SceneChangeEXAnimeIE(change_scne_name));
+        }
+    }
 
     /// <summary>The single-mode swap; it ends only when the load replaces this controller's scene.</summary>
     public IEnumerator SceneChangeAnimeIE(string change_scne_name)
     {
-        if (m_isSceneChangeAnimeIE)
+        if (m_isSceneChangeAnimeIE || !CanSwapTo(change_scne_name))
         {
             yield break;
         }
@@ -100,6 +110,18 @@ public abstract partial class SceneManagerBase
         m_isSceneChangeAnimeIE = false;
         m_LoadingStatus = 100.0f;
         yield return null;
+    }
+
+    // Checked before anything fades or unloads: a screen with no builder would leave the player on a blank
+    // screen with no way back, so the swap is refused and the current screen stays.
+    private bool CanSwapTo(string change_scne_name)
+    {
+        if (World.Scenes.HasBuilder(change_scne_name))
+        {
+            return true;
+        }
+        Log.Error($"Screen change to \"{change_scne_name}\" refused: no such screen is built; the current screen stays.");
+        return false;
     }
 
     private SceneLoadHandle? PendingLoad(string name)

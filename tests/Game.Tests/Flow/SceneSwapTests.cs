@@ -1,4 +1,5 @@
 using NekoRoulette.Engine.Hosting;
+using NekoRoulette.Engine.Logging;
 using NekoRoulette.Game.Core;
 using NekoRoulette.Game.Flow;
 
@@ -117,16 +118,34 @@ public class SceneSwapTests
         Assert.Equal(SceneManagerType.TITLE, flow.Content.Kind);
     }
 
-    [Fact]
-    public void ASwapToASceneThatDoesNotExistFadesBackInOverTheRootAndTheOverlay()
+    [Theory]
+    [InlineData(7)]
+    [InlineData((int)GameScreenType.START)]
+    public void ASwapToAScreenWithNoBuilderIsRefusedBeforeAnythingFadesAndThePlayerStays(int screen)
     {
         using var flow = AtTheTitle();
-        flow.Hub.ChageScneFromID(GameScreenType.TITLE, (GameScreenType)7);
+        var title = flow.Content;
+        var unloaded = new List<string>();
+        flow.Host.World.Scenes.SceneUnloaded += s => unloaded.Add(s.Name);
+        using var log = Log.Capture();
 
-        flow.StepUntil(() => !flow.Root.m_isSceneChangeAnimeIE, 200, "the swap's end");
-        flow.StepUntil(() => !flow.Fader.IsFade(), 30, "the fade-in");
+        flow.Hub.ChageScneFromID(GameScreenType.TITLE, (GameScreenType)screen);
+        var fadedAt = -1;
+        for (var i = 0; i < 60 && fadedAt < 0; i++)
+        {
+            fadedAt = flow.Fader.m_fadeAlpha > 0 || flow.Root.m_isSceneChangeAnimeIE ? i : -1;
+            flow.Host.Step();
+        }
 
-        Assert.Equal([GameData.ROOT_SCENE_FNAME, GameData.SUBUI_SCENE_FNAME], flow.LoadedNames);
+        Assert.Equal(-1, fadedAt);
+        Assert.Empty(unloaded);
+        Assert.Same(title, flow.Content);
+        Assert.Equal([GameData.ROOT_SCENE_FNAME, GameData.SUBUI_SCENE_FNAME, GameData.TITLE_SCENE_FNAME], flow.LoadedNames);
+        Assert.Contains("refused", Assert.Single(log.Errors));
+        // The next real request still swaps.
+        flow.Hub.ChageScneFromID(GameScreenType.TITLE, GameScreenType.GAME_SIMPLE_ST);
+        flow.StepUntil(() => !flow.Root.m_isSceneChangeAnimeIE, 200, "the swap to the game");
+        Assert.Equal(SceneManagerType.GAME, flow.Content!.Kind);
     }
 
     [Fact]
