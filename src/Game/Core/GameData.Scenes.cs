@@ -1,6 +1,7 @@
 using NekoRoulette.Engine.Events;
 using NekoRoulette.Engine.Objects;
 using NekoRoulette.Game.Flow;
+using NekoRoulette.Game.Sound;
 
 namespace NekoRoulette.Game.Core;
 
@@ -133,7 +134,7 @@ public partial class GameData
 
     // TODO(camera): GetMainCamera and GetScreenCamera give the camera component once the engine has cameras.
     // TODO(touch tracker): GetInputCtrl through InputCtrl's singleton accessor.
-    // TODO(sound): GetSoundCtrl through SoundCtrl's singleton accessor.
+    public SoundCtrl? GetSoundCtrl() => SoundCtrl.Instance;
     // TODO(effects): GetPoolTexture, CreateUnit and StartLineEffect once the texture pool and effect units exist.
 
     // A swapped-out scene destroys its objects, so a dead cache is looked up again.
