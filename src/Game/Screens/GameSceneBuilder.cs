@@ -69,6 +69,8 @@ public static class GameSceneBuilder
         var heading = Place(canvasObject, "HeadingBar", 0f, 2196f, 1440f, 240f);
         ScreenKit.Picture(heading, null, ScreenKit.Outline);
         canvas.m_FixMassageTxt = Text(ScreenKit.Fill(heading, "FixMassage"), 96f, UiColor.White);
+        // Shown as the screen fades in, not only once the board is laid.
+        canvas.m_FixMassageTxt.Text = GameCanvasCtrl.HeadingText;
 
         var status = Place(canvasObject, "StatusPanel", StatusX, StatusY, StatusWidth, StatusHeight);
         ScreenKit.Picture(status, null, ScreenKit.Outline);
