@@ -9,7 +9,7 @@ namespace NekoRoulette.Desktop.Rendering;
 /// <summary>
 /// One laid-out run as a text draw: its baseline point and axes mapped to window pixels, the top of the
 /// drawn line found from the ascent FontStashSharp will use, whole-pixel positions when nothing turns or
-/// scales it (so glyphs stay crisp), and an outlined box in place of a character no font has.
+/// scales it (so glyphs stay crisp), each axis scaled as its matrix scales it, and an outlined box in place of a character no font has.
 /// </summary>
 public sealed class TextRunRecorder
 {
@@ -39,24 +39,27 @@ public sealed class TextRunRecorder
         var baseline = QuadGeometry.Map(world, run.Position, layout);
         var across = QuadGeometry.Map(world, run.Position + Vector2.UnitX, layout) - baseline;
         var up = QuadGeometry.Map(world, run.Position + Vector2.UnitY, layout) - baseline;
+        // The scale across and the scale up come apart under a panel scaled on one axis: the glyphs follow
+        // both, as pictures do, so the lines the layout placed never run into each other.
         var unit = across.Length();
-        if (unit <= 0f || up.LengthSquared() <= 0f)
+        var rise = up.Length();
+        if (unit <= 0f || rise <= 0f)
         {
             return;
         }
         var pixelSize = measurer.PixelSize(run.FontSize);
-        var scale = unit / measurer.PixelsPerUnit;
+        var scale = new XnaVector2(unit / measurer.PixelsPerUnit, rise / measurer.PixelsPerUnit);
         var rotation = MathF.Atan2(across.Y, across.X);
-        var upward = XnaVector2.Normalize(up);
-        var topLeft = baseline + (upward * (measurer.RunAscentPixels(run.Text, pixelSize, run.Bold) * scale));
-        if (MathF.Abs(rotation) < 1e-4f && MathF.Abs(scale - 1f) < 1e-3f)
+        var upward = up / rise;
+        var topLeft = baseline + (upward * (measurer.RunAscentPixels(run.Text, pixelSize, run.Bold) * scale.Y));
+        if (MathF.Abs(rotation) < 1e-4f && MathF.Abs(scale.X - 1f) < 1e-3f && MathF.Abs(scale.Y - 1f) < 1e-3f)
         {
             rotation = 0f;
-            scale = 1f;
+            scale = XnaVector2.One;
             topLeft = new XnaVector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y));
         }
-        var lineHeight = measurer.LineHeight(run.FontSize, run.Bold) * measurer.PixelsPerUnit * scale;
-        var overhang = pixelSize * Overhang * scale;
+        var lineHeight = measurer.LineHeight(run.FontSize, run.Bold) * measurer.PixelsPerUnit * scale.Y;
+        var overhang = pixelSize * Overhang * MathF.Max(scale.X, scale.Y);
         var direction = across / unit;
         var bounds = QuadGeometry.BoundsOf(topLeft, direction * (run.Width * unit), -upward * lineHeight);
         var item = new DrawItem
@@ -64,7 +67,7 @@ public sealed class TextRunRecorder
             Kind = DrawKind.Text,
             Texture = run.Bold ? 1 : 0,
             Position = topLeft,
-            Scale = new XnaVector2(scale, scale),
+            Scale = scale,
             Rotation = rotation,
             Color = UiColors.Premultiply(color),
             Text = run.Text,

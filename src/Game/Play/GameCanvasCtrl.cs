@@ -35,6 +35,9 @@ public sealed class GameCanvasCtrl : Canvas2DUICtrl
     private GameSceneManager? m_SceneManager;
     private ObjectTemplate? m_SetPrefub;
 
+    /// <summary>The heading's text: the screen is built with it, and every laid board sets it again.</summary>
+    public static string HeadingText => GameParameter.GetMassageStr(GameParameter.PhraseIDType.StartMassage, true);
+
     /// <summary>The cells of this board in creation order.</summary>
     public IReadOnlyList<TouchItemCtrl> TouchItems => m_TouchItemList;
 
@@ -76,7 +79,7 @@ public sealed class GameCanvasCtrl : Canvas2DUICtrl
             SetText(m_EndMassageTxt, string.Empty);
             SetText(m_PlayCountTxt, string.Empty);
         }
-        SetText(m_FixMassageTxt, GameParameter.GetMassageStr(GameParameter.PhraseIDType.StartMassage, true));
+        SetText(m_FixMassageTxt, HeadingText);
     }
 
     /// <summary>What lies under a tapped cell; an opened cell keeps what it showed.</summary>

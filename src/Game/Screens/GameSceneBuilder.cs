@@ -34,6 +34,17 @@ public static class GameSceneBuilder
     /// <summary>Where a button shown alone in the end panel sits: the row is centred.</summary>
     public const float LoneButtonX = (1440f - EndButtonWidth) / 2f;
 
+    // The heading bar across the top.
+    public const float HeadingY = 2196f;
+    public const float HeadingHeight = 240f;
+
+    // The custom end panel under the furious cat, and the inset of its penalty text.
+    public const float CustamEndX = 60f;
+    public const float CustamEndY = 640f;
+    public const float CustamEndWidth = 1320f;
+    public const float CustamEndHeight = 500f;
+    public const float CustamEndInset = 48f;
+
     // The round counter's panel under the heading (custom mode only).
     public const float StatusX = 420f;
     public const float StatusY = 2030f;
@@ -66,9 +77,11 @@ public static class GameSceneBuilder
     private static void BuildHeading(SceneObject canvasObject, GameCanvasCtrl canvas)
     {
         // Dark strips: the heading's light blue and the counter's orange need them to be read.
-        var heading = Place(canvasObject, "HeadingBar", 0f, 2196f, 1440f, 240f);
+        var heading = Place(canvasObject, "HeadingBar", 0f, HeadingY, 1440f, HeadingHeight);
         ScreenKit.Picture(heading, null, ScreenKit.Outline);
         canvas.m_FixMassageTxt = Text(ScreenKit.Fill(heading, "FixMassage"), 96f, UiColor.White);
+        // Shown as the screen fades in, not only once the board is laid.
+        canvas.m_FixMassageTxt.Text = GameCanvasCtrl.HeadingText;
 
         var status = Place(canvasObject, "StatusPanel", StatusX, StatusY, StatusWidth, StatusHeight);
         ScreenKit.Picture(status, null, ScreenKit.Outline);
@@ -93,10 +106,10 @@ public static class GameSceneBuilder
 
     private static void BuildCustamEndPanel(SceneObject canvasObject, GameCanvasCtrl canvas)
     {
-        var panel = Place(canvasObject, "CustamEndPanel", 60f, 640f, 1320f, 500f);
+        var panel = Place(canvasObject, "CustamEndPanel", CustamEndX, CustamEndY, CustamEndWidth, CustamEndHeight);
         ScreenKit.Picture(panel, PanelWindowBuilder.WindowFrameAccent, UiColor.White, tappable: true);
         // The biggest text of the game; it wraps and lines past the bottom still show.
-        canvas.m_EndMassageTxt = Text(ScreenKit.Fill(panel, "EndMassage", 48f, 48f, 48f, 48f), 104f, ScreenKit.Outline, bold: true);
+        canvas.m_EndMassageTxt = Text(ScreenKit.Fill(panel, "EndMassage", CustamEndInset, CustamEndInset, CustamEndInset, CustamEndInset), 104f, ScreenKit.Outline, bold: true);
         canvas.m_CustamEndPanel = panel.AddComponent<PanelWindowCtrl>();
     }
 

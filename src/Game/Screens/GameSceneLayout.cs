@@ -44,7 +44,7 @@ public static class GameSceneLayout
         button.Transition = LookTransition.SpriteSwap;
         button.PressedSprite = obj.World.Assets.LoadSprite(ResourcePaths.ButtonPressed);
         button.DisabledSprite = obj.World.Assets.LoadSprite(ResourcePaths.ButtonDisabled);
-        Text(ScreenKit.Fill(obj, "Caption", 12f, 12f, 12f, 12f), ButtonCaptionSize, ScreenKit.Outline, bold: true).Text = caption;
+        Text(ScreenKit.Fill(obj, "Caption", 12f, 12f, 12f, 12f), ButtonCaptionSize, ScreenKit.CaptionInk, bold: true).Text = caption;
         return obj;
     }
 }

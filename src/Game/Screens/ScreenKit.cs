@@ -15,6 +15,9 @@ public static class ScreenKit
     public static readonly UiColor Accent = FromHex("#FF8A3D");
     public static readonly UiColor Teal = FromHex("#5BB6A8");
 
+    /// <summary>The outline's brown, deeper: captions on the orange, yellow and teal faces keep 4.5:1 over them.</summary>
+    public static readonly UiColor CaptionInk = FromHex("#342925");
+
     /// <summary>A canvas root with its group (for fades) and, when asked, a tap receiver.</summary>
     public static SceneObject Canvas(SceneObject on, int drawOrder, bool receivesTaps)
     {

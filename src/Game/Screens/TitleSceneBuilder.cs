@@ -25,6 +25,22 @@ public static class TitleSceneBuilder
     public const float CustomButtonTop = 1220f;
     public const float EditButtonTop = 1500f;
 
+    // The reward button, top-down canvas units, and its caption's insets beside the play disc and the star.
+    public const float RewardLeft = 220f;
+    public const float RewardTop = 1790f;
+    public const float RewardWidth = 1000f;
+    public const float RewardHeight = 200f;
+    public const float RewardCaptionLeft = 190f;
+    public const float RewardCaptionRight = 110f;
+
+    // The caption of a mode button, beside the face's round icon at its left end.
+    public const float ModeCaptionLeft = 200f;
+    public const float ModeCaptionRight = 40f;
+
+    /// <summary>Caption sizes in canvas units (ems).</summary>
+    public const float ModeCaptionSize = 64f;
+    public const float RewardCaptionSize = 44f;
+
     public static void Build(Scene scene)
     {
         var controller = scene.CreateRoot(GameData.SCENE_OBJECT_NAME).AddComponent(new TitleSceneManager());
@@ -47,17 +63,17 @@ public static class TitleSceneBuilder
             ScreenKit.Text(ScreenKit.Fill(logo, "Caption"), "ポムポロン", 120, ScreenKit.Accent, bold: true);
         }
 
-        ModeButton(root, canvas, "SimpleButton", SimpleButtonTop, ResourcePaths.ModeSimple, ScreenKit.Accent, "シンプルモード", ScreenKit.Outline, 2);
-        ModeButton(root, canvas, "CustomButton", CustomButtonTop, ResourcePaths.ModeCustom, ScreenKit.Teal, "カスタムモード", UiColor.White, 3);
+        ModeButton(root, canvas, "SimpleButton", SimpleButtonTop, ResourcePaths.ModeSimple, ScreenKit.Accent, "シンプルモード", ScreenKit.CaptionInk, 2);
+        ModeButton(root, canvas, "CustomButton", CustomButtonTop, ResourcePaths.ModeCustom, ScreenKit.Teal, "カスタムモード", ScreenKit.CaptionInk, 3);
         ModeButton(root, canvas, "EditButton", EditButtonTop, ResourcePaths.ModeEdit, ScreenKit.Outline, "メッセージ編集", UiColor.White, 1);
 
-        var reward = ScreenKit.Place(root, "RewardButton", 220, 1790, 1000, 200);
+        var reward = ScreenKit.Place(root, "RewardButton", RewardLeft, RewardTop, RewardWidth, RewardHeight);
         canvas.m_RewardBt = ScreenKit.Button(reward, ResourcePaths.RewardButton, ScreenKit.Accent, canvas.OnButtonEvent, 4);
-        canvas.m_RewardBtText = ScreenKit.Text(ScreenKit.Fill(reward, "Caption", left: 190, right: 110), RewardCaption, 44, ScreenKit.Outline, bold: true);
+        canvas.m_RewardBtText = ScreenKit.Text(ScreenKit.Fill(reward, "Caption", left: RewardCaptionLeft, right: RewardCaptionRight), RewardCaption, RewardCaptionSize, ScreenKit.CaptionInk, bold: true);
 
         canvas.m_TimeTextObject = ScreenKit.Place(root, "TimeText", 470, 2000, 500, 90);
         ScreenKit.Picture(canvas.m_TimeTextObject, ResourcePaths.ButtonNormal, ScreenKit.Cream);
-        canvas.m_TimeText = ScreenKit.Text(ScreenKit.Fill(canvas.m_TimeTextObject, "Text"), string.Empty, 56, ScreenKit.Outline, bold: true);
+        canvas.m_TimeText = ScreenKit.Text(ScreenKit.Fill(canvas.m_TimeTextObject, "Text"), string.Empty, 56, ScreenKit.CaptionInk, bold: true);
 
         canvas.m_TitleLoginPanel = LoginWindow(root);
     }
@@ -67,7 +83,7 @@ public static class TitleSceneBuilder
         var button = ScreenKit.Place(root, name, ModeButtonLeft, top, ModeButtonWidth, ModeButtonHeight);
         ScreenKit.Button(button, sprite, fallback, canvas.OnButtonEvent, fg);
         // The face's round icon takes the left end.
-        ScreenKit.Text(ScreenKit.Fill(button, "Caption", left: 200, right: 40), caption, 64, captionColor, bold: true);
+        ScreenKit.Text(ScreenKit.Fill(button, "Caption", left: ModeCaptionLeft, right: ModeCaptionRight), caption, ModeCaptionSize, captionColor, bold: true);
     }
 
     private static TitleLoginPanel LoginWindow(SceneObject root)
@@ -79,7 +95,7 @@ public static class TitleSceneBuilder
         ok.Rect!.SizeDelta = new Vector2(400, 160);
         ok.Rect.AnchoredPosition = new Vector2(0, -260);
         ScreenKit.Button(ok, ResourcePaths.ButtonNormal, ScreenKit.Accent, panel.OnButtonEvent, 0);
-        ScreenKit.Text(ScreenKit.Fill(ok, "Caption"), "OK", 64, ScreenKit.Outline, bold: true);
+        ScreenKit.Text(ScreenKit.Fill(ok, "Caption"), "OK", 64, ScreenKit.CaptionInk, bold: true);
         return panel;
     }
 }

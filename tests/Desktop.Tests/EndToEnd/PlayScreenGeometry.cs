@@ -14,6 +14,9 @@ internal sealed class PlayScreenGeometry(CanvasLayout layout)
 {
     public static PlayScreenGeometry ForWindow(int width, int height) => new(CanvasLayout.Fit(width, height));
 
+    /// <summary>Window pixels per canvas unit.</summary>
+    public float Scale => layout.Scale;
+
     public Rectangle SimpleButton => TitleModeButton(TitleSceneBuilder.SimpleButtonTop);
 
     public Rectangle CustomButton => TitleModeButton(TitleSceneBuilder.CustomButtonTop);
@@ -32,6 +35,36 @@ internal sealed class PlayScreenGeometry(CanvasLayout layout)
         FromBottomLeft(GameSceneBuilder.LoneButtonX + GameSceneBuilder.EndButtonWidth + 20f, GameSceneBuilder.EndPanelY + GameSceneBuilder.EndButtonsY, 1440f - (GameSceneBuilder.LoneButtonX + GameSceneBuilder.EndButtonWidth + 40f), GameSceneBuilder.EndButtonHeight);
 
     public Rectangle Counter => FromBottomLeft(GameSceneBuilder.StatusX, GameSceneBuilder.StatusY, GameSceneBuilder.StatusWidth, GameSceneBuilder.StatusHeight);
+
+    /// <summary>The band a mode button's one-line caption is drawn in, beside the face's icon.</summary>
+    public Rectangle TitleCaption(float top) => FromTopLeft(
+        TitleSceneBuilder.ModeButtonLeft + TitleSceneBuilder.ModeCaptionLeft,
+        top + (TitleSceneBuilder.ModeButtonHeight / 2f) - (0.75f * TitleSceneBuilder.ModeCaptionSize),
+        TitleSceneBuilder.ModeButtonWidth - TitleSceneBuilder.ModeCaptionLeft - TitleSceneBuilder.ModeCaptionRight,
+        1.5f * TitleSceneBuilder.ModeCaptionSize);
+
+    public Rectangle RewardCaption => FromTopLeft(
+        TitleSceneBuilder.RewardLeft + TitleSceneBuilder.RewardCaptionLeft,
+        TitleSceneBuilder.RewardTop + (TitleSceneBuilder.RewardHeight / 2f) - (0.75f * TitleSceneBuilder.RewardCaptionSize),
+        TitleSceneBuilder.RewardWidth - TitleSceneBuilder.RewardCaptionLeft - TitleSceneBuilder.RewardCaptionRight,
+        1.5f * TitleSceneBuilder.RewardCaptionSize);
+
+    /// <summary>The heading bar inside its edges.</summary>
+    public Rectangle Heading => FromBottomLeft(24f, GameSceneBuilder.HeadingY + 24f, 1440f - 48f, GameSceneBuilder.HeadingHeight - 48f);
+
+    /// <summary>The custom end panel's text area, inside the panel's frame.</summary>
+    public Rectangle PenaltyText => FromBottomLeft(
+        GameSceneBuilder.CustamEndX + GameSceneBuilder.CustamEndInset,
+        GameSceneBuilder.CustamEndY + GameSceneBuilder.CustamEndInset,
+        GameSceneBuilder.CustamEndWidth - (2f * GameSceneBuilder.CustamEndInset),
+        GameSceneBuilder.CustamEndHeight - (2f * GameSceneBuilder.CustamEndInset));
+
+    /// <summary>The band an end button's caption is drawn in, away from the face's outline and lip.</summary>
+    public Rectangle EndCaption(float x) => FromBottomLeft(
+        x + 52f,
+        GameSceneBuilder.EndPanelY + GameSceneBuilder.EndButtonsY + (GameSceneBuilder.EndButtonHeight / 2f) - (0.75f * GameSceneLayout.ButtonCaptionSize),
+        GameSceneBuilder.EndButtonWidth - 104f,
+        1.5f * GameSceneLayout.ButtonCaptionSize);
 
     public static int CellCount => GameParameter.TouchItemCntMax * GameParameter.TouchItemCntMax;
 

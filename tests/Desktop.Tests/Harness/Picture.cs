@@ -19,6 +19,13 @@ public sealed class Picture
 
     public int Height { get; }
 
+    /// <summary>A picture from packed RGB bytes, row by row from the top.</summary>
+    public static Picture FromRgb(int width, int height, byte[] rgb)
+    {
+        ArgumentOutOfRangeException.ThrowIfNotEqual(rgb.Length, width * height * 3);
+        return new Picture(width, height, rgb);
+    }
+
     public static Picture Load(string path)
     {
         var image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlue);

@@ -205,6 +205,56 @@ public sealed class UiRendererTests : IDisposable
     }
 
     /// <summary>
+    /// A panel scaling in on one axis (or both, through two ancestors) draws its text scaled the same way: the
+    /// layout stays as at full size, each line is drawn at the scaled size where its scaled line box lies, and
+    /// the lines never run into each other.
+    /// </summary>
+    [Theory]
+    [InlineData(1f, 1f, 1f, 0.5f)]
+    [InlineData(1f, 1f, 1f, 0.2f)]
+    [InlineData(0.5f, 1f, 1f, 1f)]
+    [InlineData(0.5f, 0.5f, 1f, 1f)]
+    [InlineData(0.8f, 0.8f, 1f, 0.5f)]
+    public void TextUnderAScaledParentIsDrawnAtTheScaledSize(float outerX, float outerY, float innerX, float innerY)
+    {
+        var outer = Child(m_Ui.Canvas("Canvas"), "Outer", 720, 1218, 1320, 600);
+        var panel = outer.CreateUiChild("Panel");
+        panel.Rect!.SizeDelta = new System.Numerics.Vector2(1320, 600);
+        Fill(panel, s_Red);
+        var label = panel.CreateUiChild("Label");
+        label.Rect!.SizeDelta = new System.Numerics.Vector2(1200, 500);
+        label.AddComponent(new RichText { Text = "右隣の人が\n歌う！", FontSize = 104f, Bold = true, Color = s_Blue });
+        m_Ui.Draw();
+        var whole = Lines();
+        var face = m_Ui.Items.Single(i => i.Kind == DrawKind.Quad).Bounds;
+        var middle = new Microsoft.Xna.Framework.Vector2(face.X + (face.Width / 2f), face.Y + (face.Height / 2f));
+
+        outer.Transform.LocalScale = new System.Numerics.Vector3(outerX, outerY, 1f);
+        panel.Transform.LocalScale = new System.Numerics.Vector3(innerX, innerY, 1f);
+        m_Ui.Draw();
+        var scaled = Lines();
+
+        var sx = outerX * innerX;
+        var sy = outerY * innerY;
+        Assert.Equal(2, whole.Count);
+        Assert.Equal(2, scaled.Count);
+        for (var i = 0; i < scaled.Count; i++)
+        {
+            // The same rung as at full size: nothing new is rasterised while a panel animates.
+            Assert.Equal(whole[i].FontSize, scaled[i].FontSize);
+            Assert.Equal(sx, scaled[i].Scale.X, 3);
+            Assert.Equal(sy, scaled[i].Scale.Y, 3);
+            Assert.Equal(middle.X + ((whole[i].Position.X - middle.X) * sx), scaled[i].Position.X, 0.75f);
+            Assert.Equal(middle.Y + ((whole[i].Position.Y - middle.Y) * sy), scaled[i].Position.Y, 0.75f);
+        }
+        // Each line's glyphs are as tall as its rung, scaled: they end above where the next line starts.
+        var drawnHeight = scaled[0].FontSize * scaled[0].Scale.Y;
+        var step = scaled[1].Position.Y - scaled[0].Position.Y;
+        Assert.True(step >= drawnHeight * 0.95f, $"Lines {step} px apart, drawn {drawnHeight} px tall.");
+        Assert.True(scaled[0].Bounds.Height <= (whole[0].Bounds.Height * Math.Max(sx, sy)) + 1f, $"Drawn extent {scaled[0].Bounds.Height} px against {whole[0].Bounds.Height} px at full size.");
+    }
+
+    /// <summary>
     /// The engine's own passes run in the same step (the immediate-mode search, widget states) and are left out:
     /// this pins the recording, which is the renderer's part of a frame.
     /// </summary>
@@ -296,4 +346,6 @@ public sealed class UiRendererTests : IDisposable
         Assert.Equal(slot, textures.SlotFor(Path.Combine(Path.GetTempPath(), "neko-no-such-picture.png")));
         Assert.Single(log.Errors, e => e.Contains("neko-no-such-picture.png", StringComparison.Ordinal));
     }
+
+    private List<DrawItem> Lines() => [.. m_Ui.Items.Where(i => i.Kind == DrawKind.Text).OrderBy(i => i.Position.Y)];
 }

@@ -1,4 +1,5 @@
 using NekoRoulette.Game.Core;
+using NekoRoulette.Game.Flow;
 using NekoRoulette.Game.Play;
 
 namespace NekoRoulette.Game.Tests.Play;
@@ -26,6 +27,42 @@ public class GameCanvasCtrlTests
         Assert.True(canvas.m_StatusPanelObject!.ActiveSelf);
         Assert.Equal("<b><color=#FFA444FF>1/20", canvas.m_PlayCountTxt!.Text);
         Assert.Equal("<b><color=#C9D9FFFF>ポムポロン</color></b>", canvas.m_FixMassageTxt!.Text);
+    }
+
+    /// <summary>
+    /// From the first frame the game screen exists, through its fade-in, until the board is laid, the heading
+    /// already reads what the board would set: it never shows as an empty bar.
+    /// </summary>
+    [Theory]
+    [InlineData(GameScreenType.GAME_SIMPLE_ST)]
+    [InlineData(GameScreenType.GAME_CUSTAM_ST)]
+    public void TheHeadingHasItsTextFromTheFirstFrameTheScreenShows(GameScreenType mode)
+    {
+        using var game = new GameSceneFixture();
+        game.Play.ResetData();
+        game.Play.m_GameScreenType = mode;
+        game.Hub.ChageScneFromID((int)GameScreenType.TITLE, (int)mode, -1, -1);
+
+        var framesSeen = 0;
+        var framesVisible = 0;
+        for (var frame = 0; frame < GameSceneFixture.FrameLimit && game.Canvas is not { TouchItems.Count: > 0 }; frame++)
+        {
+            game.Host.Step(1);
+            if (game.Canvas is not { } canvas)
+            {
+                continue;
+            }
+            framesSeen++;
+            Assert.Equal(GameCanvasCtrl.HeadingText, canvas.m_FixMassageTxt!.Text);
+            if (FadeManager.Instance is { } fade && fade.m_fadeAlpha < 1f && canvas.FadeAlpha > 0f)
+            {
+                framesVisible++;
+            }
+        }
+
+        Assert.True(game.Canvas is { TouchItems.Count: > 0 }, "The board was never laid.");
+        Assert.True(framesVisible > 0, $"The screen was never seen before its board was laid ({framesSeen} frames with it built).");
+        Assert.Contains("ポムポロン", GameCanvasCtrl.HeadingText, StringComparison.Ordinal);
     }
 
     [Fact]

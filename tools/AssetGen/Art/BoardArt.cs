@@ -38,7 +38,7 @@ public static class BoardArt
         };
         canvas.DrawPath(seam, dash);
         using var q = fonts.TextPath("?", 150, Cell / 2f, (Cell / 2f) - 6);
-        Ink.Fill(canvas, q, Ink.Darker(Ink.Teal, 0.18f));
+        Ink.Fill(canvas, q, Ink.TealMark);
         using var shine = new SKPath();
         shine.AddOval(new SKRect(52, 34, 150, 62));
         Ink.Fill(canvas, shine, Ink.White.WithAlpha(90));

@@ -10,6 +10,9 @@ public static class TitleArt
     private const int ModeWidth = 960;
     private const int ModeHeight = 220;
 
+    /// <summary>A deep warm brown: its white caption keeps 4.5:1 up into the lighter top of the face.</summary>
+    private static readonly SKColor EditFace = SKColor.Parse("#6C5A50");
+
     public static IEnumerable<SpriteDef> All()
     {
         yield return new SpriteDef("Sprite/Title/logo", 1200, 440, (c, f) => Logo(c, f));
@@ -17,7 +20,7 @@ public static class TitleArt
         yield return new SpriteDef("Sprite/Title/sleeping_cat", 320, 220, (c, _) => SleepingCat(c, 0));
         yield return new SpriteDef("Sprite/Title/mode_simple", ModeWidth, ModeHeight, (c, _) => ModeButton(c, Ink.Accent, SimpleIcon));
         yield return new SpriteDef("Sprite/Title/mode_custom", ModeWidth, ModeHeight, (c, _) => ModeButton(c, Ink.Teal, CustomIcon));
-        yield return new SpriteDef("Sprite/Title/mode_edit", ModeWidth, ModeHeight, (c, _) => ModeButton(c, SKColor.Parse("#A68A7B"), EditIcon));
+        yield return new SpriteDef("Sprite/Title/mode_edit", ModeWidth, ModeHeight, (c, _) => ModeButton(c, EditFace, EditIcon));
         yield return new SpriteDef("Sprite/Title/reward_button", 1000, 200, (c, _) => RewardButton(c));
         yield return new SpriteDef("Sprite/General/app_icon", 256, 256, (c, _) => AppIcon(c));
     }

@@ -9,6 +9,9 @@ public static class Ink
     public static readonly SKColor Outline = SKColor.Parse("#4A3B35");
     public static readonly SKColor Accent = SKColor.Parse("#FF8A3D");
     public static readonly SKColor Teal = SKColor.Parse("#5BB6A8");
+
+    /// <summary>The "?" on the teal cushion: the teal, much deeper, so it stands out at 3:1 or more.</summary>
+    public static readonly SKColor TealMark = SKColor.Parse("#29524C");
     public static readonly SKColor Red = SKColor.Parse("#E0463C");
     public static readonly SKColor TigerOrange = SKColor.Parse("#F29A2E");
     public static readonly SKColor TigerBlack = SKColor.Parse("#2B2B2B");
