@@ -19,8 +19,11 @@ public static class GuardedFile
     private const int MaxAsideTries = 1000;
 
     /// <summary>What the path names; with <paramref name="followLinks"/> false a link is reported as one.</summary>
-    public static FileKind Inspect(string path, bool followLinks, out long size) =>
-        OperatingSystem.IsLinux() ? LinuxFileCalls.Inspect(path, followLinks, out size) : InspectPortably(path, followLinks, out size);
+    public static FileKind Inspect(string path, bool followLinks, out long size)
+    {
+        size = 0;
+        return (OperatingSystem.IsLinux() ? LinuxFileCalls.Inspect(path, followLinks, out size) : null) ?? InspectPortably(path, followLinks, out size);
+    }
 
     /// <summary>
     /// The whole file; <see cref="FileNotFoundException"/> when there is none. <c>what</c> names the file in
@@ -142,14 +145,14 @@ public static class GuardedFile
             var candidate = n == 1 ? stem : stem + "-" + n.ToString(CultureInfo.InvariantCulture);
             try
             {
-                if (Inspect(candidate, followLinks: false, out _) == FileKind.Missing && TryMoveNoReplace(path, candidate))
+                if (!Taken(candidate) && TryMoveNoReplace(path, candidate))
                 {
                     return candidate;
                 }
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
-                if (Inspect(candidate, followLinks: false, out _) == FileKind.Missing)
+                if (!Taken(candidate))
                 {
                     failure = ex.Message;
                     return null;
@@ -208,7 +211,14 @@ public static class GuardedFile
     {
         try
         {
-            Check(path, LinuxFileCalls.Inspect(handle, path, out size), size, maxBytes, what);
+            var kind = LinuxFileCalls.Inspect(handle, path, out size);
+            if (kind is null)
+            {
+                // Without statx a pipe is told by its read failing at once (O_NONBLOCK), not by its kind.
+                kind = FileKind.Regular;
+                size = RandomAccess.GetLength(handle);
+            }
+            Check(path, kind.Value, size, maxBytes, what);
             return handle;
         }
         catch
@@ -236,11 +246,23 @@ public static class GuardedFile
 
     private static IOException TooLarge(long size, string what) => new($"the file holds {size} bytes, more than {what} can");
 
+    private static bool Taken(string path)
+    {
+        try
+        {
+            return Inspect(path, followLinks: false, out _) != FileKind.Missing;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
     private static bool TryMoveNoReplace(string path, string candidate)
     {
-        if (OperatingSystem.IsLinux())
+        if (OperatingSystem.IsLinux() && LinuxFileCalls.TryRenameNoReplace(path, candidate) is { } renamed)
         {
-            return LinuxFileCalls.TryRenameNoReplace(path, candidate);
+            return renamed;
         }
         if (Inspect(path, followLinks: false, out _) == FileKind.Directory)
         {

@@ -30,6 +30,12 @@ internal static class LinuxFileCalls
     private const int NoEntry = 2;
     private const int NotAFolder = 20;
     private const int Exists = 17;
+    private const int Invalid = 22;
+    private const int NotImplemented = 38;
+    private const int NotSupported = 95;
+
+    // An old kernel or C library, or a sandbox, may lack statx; the callers then fall back to .NET's view.
+    private static bool s_NoStatx;
 
     // These two differ between architectures; ARM and POWER use their own values.
     private static readonly bool s_ArmFlags = RuntimeInformation.ProcessArchitecture is Architecture.Arm or Architecture.Arm64 or Architecture.Armv6 or Architecture.Ppc64le;
@@ -38,30 +44,30 @@ internal static class LinuxFileCalls
 
     public static int NoFollowLinks => s_ArmFlags ? 0x8000 : 0x20000;
 
-    /// <summary>The kind and size the path names; the link itself unless <paramref name="followLinks"/>.</summary>
-    public static FileKind Inspect(string path, bool followLinks, out long size)
+    /// <summary>The kind and size the path names, the link itself unless <paramref name="followLinks"/>; null where statx is missing.</summary>
+    public static FileKind? Inspect(string path, bool followLinks, out long size)
     {
+        size = 0;
         var buffer = new byte[StatxBytes];
-        if (StatX(CurrentFolder, path, followLinks ? 0 : NoFollow, TypeAndSize, buffer) != 0)
+        if (!TryStatX(CurrentFolder, path, followLinks ? 0 : NoFollow, buffer, out var error))
         {
-            size = 0;
-            var error = Marshal.GetLastPInvokeError();
-            return error is NoEntry or NotAFolder ? FileKind.Missing : throw Failure(path, "cannot be inspected");
+            return error is NoEntry or NotAFolder ? FileKind.Missing : s_NoStatx ? null : throw Failure(path, "cannot be inspected");
         }
         return Decode(buffer, out size);
     }
 
-    /// <summary>The kind and size of an open file.</summary>
-    public static FileKind Inspect(SafeFileHandle handle, string path, out long size)
+    /// <summary>The kind and size of an open file; null where statx is missing.</summary>
+    public static FileKind? Inspect(SafeFileHandle handle, string path, out long size)
     {
+        size = 0;
         var buffer = new byte[StatxBytes];
         var added = false;
         handle.DangerousAddRef(ref added);
         try
         {
-            if (StatX((int)handle.DangerousGetHandle(), string.Empty, EmptyPath, TypeAndSize, buffer) != 0)
+            if (!TryStatX((int)handle.DangerousGetHandle(), string.Empty, EmptyPath, buffer, out _))
             {
-                throw Failure(path, "cannot be inspected");
+                return s_NoStatx ? null : throw Failure(path, "cannot be inspected");
             }
         }
         finally
@@ -96,7 +102,8 @@ internal static class LinuxFileCalls
         handle.DangerousAddRef(ref added);
         try
         {
-            if (Sync((int)handle.DangerousGetHandle()) != 0)
+            // Some file systems cannot flush a folder at all; there is nothing more to do on them.
+            if (Sync((int)handle.DangerousGetHandle()) != 0 && Marshal.GetLastPInvokeError() is not (Invalid or NotSupported))
             {
                 throw Failure(folder, "cannot be flushed to the disk");
             }
@@ -110,14 +117,45 @@ internal static class LinuxFileCalls
         }
     }
 
-    /// <summary>Renames anything (a folder too) to a name that must be free; false when the name is taken.</summary>
-    public static bool TryRenameNoReplace(string from, string to)
+    /// <summary>
+    /// Renames anything (a folder too) to a name that must be free: false when the name is taken, null when
+    /// the file system cannot rename without replacing.
+    /// </summary>
+    public static bool? TryRenameNoReplace(string from, string to)
     {
         if (RenameAt2(CurrentFolder, from, CurrentFolder, to, NoReplace) == 0)
         {
             return true;
         }
-        return Marshal.GetLastPInvokeError() == Exists ? false : throw Failure(from, "cannot be renamed to " + to);
+        return Marshal.GetLastPInvokeError() switch
+        {
+            Exists => false,
+            Invalid or NotImplemented => null,
+            _ => throw Failure(from, "cannot be renamed to " + to),
+        };
+    }
+
+    private static bool TryStatX(int folder, string path, int flags, byte[] buffer, out int error)
+    {
+        error = 0;
+        if (s_NoStatx)
+        {
+            return false;
+        }
+        try
+        {
+            if (StatX(folder, path, flags, TypeAndSize, buffer) == 0)
+            {
+                return true;
+            }
+            error = Marshal.GetLastPInvokeError();
+            s_NoStatx = error == NotImplemented;
+        }
+        catch (EntryPointNotFoundException)
+        {
+            s_NoStatx = true;
+        }
+        return false;
     }
 
     private static FileKind Decode(byte[] buffer, out long size)
