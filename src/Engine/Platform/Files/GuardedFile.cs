@@ -233,7 +233,7 @@ public static class GuardedFile
         switch (kind)
         {
             case FileKind.Missing:
-                throw new FileNotFoundException($"{path} does not exist", path);
+                throw new FileNotFoundException($"Could not find file '{path}'.", path);
             case FileKind.Regular when size > maxBytes:
                 throw TooLarge(size, what);
             case FileKind.Regular:

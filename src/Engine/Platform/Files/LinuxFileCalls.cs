@@ -88,7 +88,7 @@ internal static class LinuxFileCalls
         {
             var error = Marshal.GetLastPInvokeError();
             throw error is NoEntry or NotAFolder
-                ? new FileNotFoundException($"{path} does not exist", path)
+                ? new FileNotFoundException($"Could not find file '{path}'.", path)
                 : Failure(path, "cannot be opened");
         }
         return new SafeFileHandle(fd, ownsHandle: true);
