@@ -92,7 +92,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         m_Size = RandomAccess.GetLength(m_File);
         if (removed != FileKind.Missing)
         {
-            Append($"{GuardedFile.Describe(removed)} at {FilePath} was removed; the log is a new file");
+            Append(LogFormat.Format(new LogLine(LogLevel.Error, $"{GuardedFile.Describe(removed)} at {FilePath} was removed; the log is a new file"), DateTime.Now));
         }
     }
 
