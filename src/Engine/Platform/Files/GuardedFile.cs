@@ -49,7 +49,7 @@ public static class GuardedFile
             var read = RandomAccess.Read(handle, buffer.AsSpan(filled), filled);
             if (read == 0)
             {
-                return filled == buffer.Length ? buffer : buffer[..filled];
+                return buffer[..filled];
             }
             filled += read;
         }
