@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Text;
+using NekoRoulette.Engine.Platform;
 
 namespace NekoRoulette.Engine.Audio;
 
@@ -16,7 +17,10 @@ public sealed record WavFile(int SampleRate, int Channels, byte[] Bytes, int Dat
 
     public float Seconds => DataLength / (float)(BlockAlign * SampleRate);
 
-    public static WavFile Read(string path) => Parse(File.ReadAllBytes(path));
+    /// <summary>Ten minutes of 44.1 kHz stereo; a larger file is not one of the game's sounds and is not read in.</summary>
+    public const long MaxFileBytes = 128L * 1024 * 1024;
+
+    public static WavFile Read(string path) => Parse(GuardedFile.ReadAllBytes(path, MaxFileBytes, "a sound file"));
 
     public static WavFile Parse(byte[] bytes)
     {

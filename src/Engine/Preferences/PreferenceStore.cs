@@ -1,5 +1,5 @@
-using System.Globalization;
 using NekoRoulette.Engine.Logging;
+using NekoRoulette.Engine.Platform;
 
 namespace NekoRoulette.Engine.Preferences;
 
@@ -12,6 +12,8 @@ namespace NekoRoulette.Engine.Preferences;
 public sealed class PreferenceStore
 {
     public const int DefaultLimit = 1024 * 1024;
+
+    public const string DamagedMarker = ".damaged-";
 
     private Dictionary<string, PreferenceValue>? m_Values;
     private long m_Size;
@@ -26,6 +28,13 @@ public sealed class PreferenceStore
 
     /// <summary>Characters of keys and value texts the store may hold.</summary>
     public int Limit { get; }
+
+    /// <summary>
+    /// The largest file the store reads: a stored character takes at most six bytes in the file ("\uXXXX"),
+    /// and each entry, whose key has at least one character, twelve more of quotes, colon and indentation.
+    /// Anything larger was not written by the store.
+    /// </summary>
+    public long MaxFileBytes => (18L * Limit) + 4096;
 
     public bool IsDirty { get; private set; }
 
@@ -66,7 +75,6 @@ public sealed class PreferenceStore
     public bool Save()
     {
         var bytes = PreferenceFile.Serialize(Values);
-        var temporary = FilePath + ".tmp";
         try
         {
             var folder = Path.GetDirectoryName(FilePath);
@@ -74,16 +82,19 @@ public sealed class PreferenceStore
             {
                 Directory.CreateDirectory(folder);
             }
-            File.WriteAllBytes(temporary, bytes);
-            File.Move(temporary, FilePath, overwrite: true);
-            IsDirty = false;
-            return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Preferences not saved to {FilePath}: {ex.Message}");
             return false;
         }
+        if (!GuardedFile.TryReplace(FilePath, bytes, out var failure))
+        {
+            Log.Error($"Preferences not saved to {FilePath}: {failure}");
+            return false;
+        }
+        IsDirty = false;
+        return true;
     }
 
     private Dictionary<string, PreferenceValue> Values => m_Values ??= Load();
@@ -110,15 +121,16 @@ public sealed class PreferenceStore
         byte[] bytes;
         try
         {
-            if (!File.Exists(FilePath))
-            {
-                return empty;
-            }
-            bytes = File.ReadAllBytes(FilePath);
+            bytes = GuardedFile.ReadAllBytes(FilePath, MaxFileBytes, "a preference file");
+        }
+        catch (FileNotFoundException)
+        {
+            return empty;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Preferences at {FilePath} unreadable ({ex.Message}); starting empty");
+            // Kept aside like a damaged file, so that the next save cannot replace what may still be good.
+            KeepDamagedFile("unreadable", ex.Message);
             return empty;
         }
         try
@@ -129,24 +141,18 @@ public sealed class PreferenceStore
         }
         catch (FormatException ex)
         {
-            KeepDamagedFile(ex.Message);
+            KeepDamagedFile("damaged", ex.Message);
             m_Size = 0;
             return empty;
         }
     }
 
-    private void KeepDamagedFile(string reason)
+    private void KeepDamagedFile(string state, string reason)
     {
-        var kept = FilePath + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddHHmmssfff", CultureInfo.InvariantCulture);
-        try
-        {
-            File.Move(FilePath, kept);
-            Log.Error($"Preferences at {FilePath} are damaged ({reason}); kept as {kept}, starting empty");
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Preferences at {FilePath} are damaged ({reason}) and could not be moved aside ({ex.Message}); starting empty");
-        }
+        var kept = GuardedFile.SetAside(FilePath, DamagedMarker, DateTime.Now, out var failure);
+        Log.Error(kept is not null
+            ? $"Preferences at {FilePath} are {state} ({reason}); kept as {kept}, starting empty"
+            : $"Preferences at {FilePath} are {state} ({reason}) and could not be moved aside ({failure}); starting empty");
     }
 
     private static int SizeOf(string key, PreferenceValue value) => key.Length + value.ToText().Length;

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using NekoRoulette.Engine.Logging;
 using NekoRoulette.Engine.Objects;
+using NekoRoulette.Engine.Platform;
 using NekoRoulette.Engine.Ui;
 using NekoRoulette.Game.Save.Files;
 
@@ -22,6 +23,9 @@ public sealed class FileManager : Behaviour
 
     // Version, then the three offset components, each a little-endian double.
     private const int SettingFileBytes = 32;
+
+    // A settings file larger than this is not ours; a picture larger than the engine's bound is not read in.
+    private const long MaxSettingFileBytes = 4096;
 
     public Vector3 m_SaveCameraOffset;
     public int m_ShererTexNo;
@@ -137,7 +141,7 @@ public sealed class FileManager : Behaviour
     {
         try
         {
-            return File.ReadAllBytes(path);
+            return GuardedFile.ReadAllBytes(path, PngHeader.MaxFileBytes, "a picture");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -174,12 +178,12 @@ public sealed class FileManager : Behaviour
         byte[] bytes;
         try
         {
-            if (!File.Exists(path))
-            {
-                Log.Info("not file : " + path + "\n");
-                return;
-            }
-            bytes = File.ReadAllBytes(path);
+            bytes = GuardedFile.ReadAllBytes(path, MaxSettingFileBytes, "a settings file");
+        }
+        catch (FileNotFoundException)
+        {
+            Log.Info("not file : " + path + "\n");
+            return;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -25,7 +25,7 @@ public abstract class SaveLoadManagerCore : Behaviour
             Log.Error($"{fname} not written ({failure}); the data stays in memory");
             return false;
         }
-        return SaveFileData(fname, text);
+        return WriteStoredText(fname, text, SaveGraphCodec.MaxFileBytes(serializableObject.GetType()));
     }
 
     /// <summary>The record in the file, or none when the file is missing or unreadable (then kept aside).</summary>
@@ -41,7 +41,7 @@ public abstract class SaveLoadManagerCore : Behaviour
             Log.Error($"{fname} not read: {typeof(T).Name} has no save file form");
             return null;
         }
-        var text = ReadStoredText(fname);
+        var text = ReadStoredText(fname, SaveGraphCodec.MaxFileBytes(typeof(T)));
         if (text is null)
         {
             return null;
@@ -89,18 +89,10 @@ public abstract class SaveLoadManagerCore : Behaviour
     }
 
     /// <summary>The stored text; empty when the file is missing or unreadable (then kept aside).</summary>
-    public static string LoadFileData(string fname) => ReadStoredText(fname) ?? string.Empty;
+    public static string LoadFileData(string fname) => ReadStoredText(fname, StoredTextFile.MaxFileBytes) ?? string.Empty;
 
     /// <summary>Replaces the file with the length-prefixed text; false (logged) when that failed and the old file stays.</summary>
-    public static bool SaveFileData(string fname, string MemStream)
-    {
-        if (StoredTextFile.TryWrite(fname, MemStream, out var failure))
-        {
-            return true;
-        }
-        Log.Error($"{fname} not written ({failure}); the data stays in memory");
-        return false;
-    }
+    public static bool SaveFileData(string fname, string MemStream) => WriteStoredText(fname, MemStream, StoredTextFile.MaxFileBytes);
 
     /// <summary>Stores the encrypted record under a preference key; false (logged) when the store refuses it.</summary>
     public bool SavePreferenceString<T>(string prefKey, T serializableObject)
@@ -145,9 +137,19 @@ public abstract class SaveLoadManagerCore : Behaviour
         return graph;
     }
 
-    private static string? ReadStoredText(string fname)
+    private static bool WriteStoredText(string fname, string text, long maxBytes)
     {
-        var outcome = StoredTextFile.Read(fname);
+        if (StoredTextFile.TryWrite(fname, text, out var failure, maxBytes))
+        {
+            return true;
+        }
+        Log.Error($"{fname} not written ({failure}); the data stays in memory");
+        return false;
+    }
+
+    private static string? ReadStoredText(string fname, long maxBytes)
+    {
+        var outcome = StoredTextFile.Read(fname, maxBytes);
         switch (outcome.State)
         {
             case StoredTextFile.State.Read:

@@ -1,4 +1,5 @@
 using NekoRoulette.Engine.Logging;
+using NekoRoulette.Engine.Platform;
 using NekoRoulette.Engine.Preferences;
 using NekoRoulette.Engine.Tests.Support;
 
@@ -114,5 +115,70 @@ public class PreferenceStoreTests
         Assert.Equal(content, File.ReadAllText(kept));
         store.SetInt("a", 1);
         Assert.True(store.Save());
+    }
+
+    public static TheoryData<string> Specials => SpecialFile.All;
+
+    [Theory]
+    [MemberData(nameof(Specials))]
+    public void ASpecialFileInPlaceOfThePreferencesIsSetAsideAndTheStoreStartsEmpty(string kind)
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("prefs.json");
+        var store = new PreferenceStore(path);
+        SpecialFile.Plant(kind, path, store.MaxFileBytes);
+        var before = GuardedFile.Inspect(path, followLinks: false, out _);
+        using var log = Log.Capture();
+
+        var has = SpecialFile.WithinAMinute(() => store.HasKey("a"), "the load");
+
+        Assert.False(has);
+        var line = Assert.Single(log.Errors);
+        Assert.Contains(kind == SpecialFile.Oversized ? "more than a preference file can" : "not a regular file", line);
+        var kept = Assert.Single(Directory.GetFileSystemEntries(folder.Path, "prefs.json.damaged-*"));
+        Assert.Contains("kept as " + kept, line);
+        Assert.Equal(before, GuardedFile.Inspect(kept, followLinks: false, out _));
+        store.SetInt("a", 1);
+        Assert.True(store.Save());
+        Assert.Equal(1, new PreferenceStore(path).GetInt("a"));
+    }
+
+    [Fact]
+    public void ALinkPlantedAtTheTemporaryFileIsNotWrittenThrough()
+    {
+        using var folder = new TempFolder();
+        using var outside = new TempFolder();
+        var victim = outside.File("victim");
+        File.WriteAllText(victim, "keep me");
+        var path = folder.File("prefs.json");
+        File.CreateSymbolicLink(path + ".tmp", victim);
+        var store = new PreferenceStore(path);
+        store.SetInt("a", 7);
+
+        Assert.True(store.Save());
+
+        Assert.Equal("keep me", File.ReadAllText(victim));
+        Assert.Equal(7, new PreferenceStore(path).GetInt("a"));
+        Assert.False(File.Exists(path + ".tmp"));
+    }
+
+    [Fact]
+    public void TheBoundOnTheFileHoldsTheLargestStoreTheLimitAllows()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("prefs.json");
+        var store = new PreferenceStore(path, limit: 4000);
+        // One-character keys with empty texts and characters written as "\uXXXX" make the file as large as it gets.
+        for (var i = 0; i < 2000; i++)
+        {
+            store.SetString(((char)(0x4E00 + i)).ToString(), string.Empty);
+        }
+        store.SetString("\u3042", new string('\u3042', 4000 - 2001));
+        Assert.True(store.Save());
+
+        Assert.InRange(new FileInfo(path).Length, 1, store.MaxFileBytes);
+        var reopened = new PreferenceStore(path, limit: 4000);
+        Assert.Equal(1999, reopened.GetString("\u3042").Length);
+        Assert.True(reopened.HasKey("\u4E00"));
     }
 }

@@ -1,4 +1,6 @@
+using NekoRoulette.Engine.Audio;
 using NekoRoulette.Engine.Logging;
+using NekoRoulette.Engine.Tests.Support;
 using NekoRoulette.Engine.Ui;
 
 namespace NekoRoulette.Engine.Tests.Ui;
@@ -144,6 +146,53 @@ public sealed class ManifestAssetStoreTests : IDisposable
         Assert.Empty(store.Manifest.Paths);
         Assert.Empty(store.LoadAllSprites("Sprite/General/NowLodingAnime"));
         Assert.Null(store.LoadAudioClip("Sounds/SE/nya-"));
+    }
+
+    public static TheoryData<string, string> SpecialAssetFiles()
+    {
+        var cases = new TheoryData<string, string>();
+        foreach (var file in new[] { "manifest.json", "sprites/button.png", "sounds/nya.wav" })
+        {
+            foreach (var kind in SpecialFile.Kinds)
+            {
+                cases.Add(file, kind);
+            }
+        }
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(SpecialAssetFiles))]
+    public void ASpecialFileInPlaceOfAnAssetIsLoggedAndLeftOutWithoutBlocking(string file, string kind)
+    {
+        Store();
+        var path = Path.Combine(m_Assets.Root, file);
+        File.Delete(path);
+        var bound = file switch
+        {
+            "manifest.json" => AssetManifest.MaxFileBytes,
+            "sounds/nya.wav" => WavFile.MaxFileBytes,
+            _ => PngHeader.MaxFileBytes,
+        };
+        SpecialFile.Plant(kind, path, bound);
+        using var log = Log.Capture();
+
+        var (sprite, clip, tip) = SpecialFile.WithinAMinute(
+            () =>
+            {
+                var store = ManifestAssetStore.Open(m_Assets.Root);
+                return (store.LoadSprite("Sprite/UI/button_normal"), store.LoadAudioClip("Sounds/SE/nya-"), store.LoadSprite("Textures/General/tip_bk"));
+            },
+            "opening the assets");
+
+        Assert.Equal(file == "manifest.json", tip is null);
+        Assert.Equal(file != "sounds/nya.wav", sprite is null);
+        Assert.Equal(file != "sprites/button.png", clip is null);
+        // The file's own line first; without a manifest, each asset asked for is then missing.
+        var line = log.Errors.First();
+        Assert.Contains(path, line);
+        Assert.Contains(kind == SpecialFile.Oversized ? "more than" : "not a regular file", line);
+        Assert.Equal(file == "manifest.json" ? 4 : 1, log.Errors.Count());
     }
 
     [Fact]

@@ -1,5 +1,7 @@
+using System.Text;
 using System.Text.Json;
 using NekoRoulette.Engine.Logging;
+using NekoRoulette.Engine.Platform;
 
 namespace NekoRoulette.Engine.Ui;
 
@@ -10,6 +12,9 @@ namespace NekoRoulette.Engine.Ui;
 public sealed class AssetManifest
 {
     public const string FileName = "manifest.json";
+
+    /// <summary>An entry takes about 150 bytes: 4 MiB holds some twenty thousand, against the game's hundred.</summary>
+    public const long MaxFileBytes = 4L * 1024 * 1024;
 
     private AssetManifest(Dictionary<string, ManifestSprite> sprites, Dictionary<string, string> sounds)
     {
@@ -53,7 +58,12 @@ public sealed class AssetManifest
     }
 
     /// <summary>Reads a manifest file; throws <see cref="InvalidDataException"/> (or an IO error) when it cannot.</summary>
-    public static AssetManifest Read(string file) => Parse(File.ReadAllText(file));
+    public static AssetManifest Read(string file)
+    {
+        var bytes = GuardedFile.ReadAllBytes(file, MaxFileBytes, "an asset manifest");
+        var start = bytes.AsSpan().StartsWith(Encoding.UTF8.Preamble) ? Encoding.UTF8.Preamble.Length : 0;
+        return Parse(Encoding.UTF8.GetString(bytes, start, bytes.Length - start));
+    }
 
     /// <summary>
     /// Parses manifest text; an entry without a path or file is skipped and logged. Text that is not a

@@ -128,13 +128,9 @@ public sealed class ManifestAssetStore : IAssetStore
         return sprite;
     }
 
+    /// <summary>Only a regular file of a picture's size gets a sprite, so the renderer never opens anything else.</summary>
     private static Sprite? ReadFile(string path, string file, SpriteBorders borders)
     {
-        if (!File.Exists(file))
-        {
-            Log.Error($"{file} is missing; sprite \"{path}\" is not drawn");
-            return null;
-        }
         try
         {
             if (PngHeader.TryReadSize(file, out var width, out var height))
@@ -142,6 +138,10 @@ public sealed class ManifestAssetStore : IAssetStore
                 return new Sprite(path, width, height, borders: borders) { FilePath = file };
             }
             Log.Error($"{file} is not a PNG image; sprite \"{path}\" skipped");
+        }
+        catch (FileNotFoundException)
+        {
+            Log.Error($"{file} is missing; sprite \"{path}\" is not drawn");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

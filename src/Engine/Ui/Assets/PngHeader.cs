@@ -1,3 +1,5 @@
+using NekoRoulette.Engine.Platform;
+
 namespace NekoRoulette.Engine.Ui;
 
 /// <summary>Reads the pixel size of a PNG file from its header, without decoding the image.</summary>
@@ -20,10 +22,16 @@ public static class PngHeader
         return width > 0 && height > 0;
     }
 
+    /// <summary>
+    /// Far above any picture of the game (the largest is under 1 MB); a larger file is not read, nor is
+    /// anything that is not a regular file.
+    /// </summary>
+    public const long MaxFileBytes = 64L * 1024 * 1024;
+
     public static bool TryReadSize(string file, out int width, out int height)
     {
         Span<byte> buffer = stackalloc byte[24];
-        using var stream = File.OpenRead(file);
+        using var stream = GuardedFile.OpenRead(file, MaxFileBytes, "a picture");
         var read = stream.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false);
         return TryReadSize(buffer[..read], out width, out height);
     }

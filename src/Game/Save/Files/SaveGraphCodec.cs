@@ -10,6 +10,10 @@ internal static class SaveGraphCodec
 {
     public static bool CanRead(Type type) => type == typeof(SaveLoadData100) || type == typeof(SaveLoadManager.VersionData);
 
+    /// <summary>The largest file of the type's form read or written.</summary>
+    public static long MaxFileBytes(Type type) =>
+        type == typeof(SaveLoadManager.VersionData) ? StoredTextFile.MaxVersionFileBytes : StoredTextFile.MaxFileBytes;
+
     public static bool CanWrite(object graph) => graph is SaveLoadData100 or SaveLoadManager.VersionData;
 
     public static byte[] Write(object graph) => graph switch

@@ -61,4 +61,18 @@ public sealed class StoredTextFileTests : IDisposable
         Assert.Contains("more than a save file", outcome.Failure);
         Assert.True(allocated < 1024 * 1024, $"{allocated} bytes were allocated");
     }
+
+    [Fact]
+    public void ATextTooLargeToBeReadBackIsNotWrittenAndTheOldFileStays()
+    {
+        var path = Path.Combine(m_Folder, "a.dat");
+        Assert.True(StoredTextFile.TryWrite(path, "QUJD", out _));
+
+        Assert.False(StoredTextFile.TryWrite(path, new string('A', (int)StoredTextFile.MaxFileBytes), out var failure));
+
+        Assert.Contains("more than a save file can", failure);
+        Assert.Equal("QUJD", StoredTextFile.Read(path).Text);
+        Assert.True(StoredTextFile.TryWrite(path, new string('A', (int)StoredTextFile.MaxFileBytes - LengthPrefix.MaxBytes), out _));
+        Assert.Equal(StoredTextFile.State.Read, StoredTextFile.Read(path).State);
+    }
 }

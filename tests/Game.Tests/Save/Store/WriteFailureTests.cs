@@ -1,5 +1,6 @@
 using System.Runtime.Versioning;
 using NekoRoulette.Engine.Logging;
+using NekoRoulette.Engine.Tests.Support;
 using NekoRoulette.Game.Save.Files;
 
 namespace NekoRoulette.Game.Tests.Save.Store;
@@ -101,12 +102,13 @@ public sealed class WriteFailureTests
         StartUpTests.AssertDefaults(session.Root);
     }
 
-    [SkippableFact]
+    [Fact]
     [UnsupportedOSPlatform("windows")]
     public void AReadOnlySaveFolderFailsTheSaveAndTheDeleteAndKeepsTheOldFile()
     {
-        Skip.If(Environment.IsPrivilegedProcess, "root writes into read-only folders; the folder under a regular file covers the failure");
         using var folder = new StoreFolder();
+        // Root writes into a folder whatever its mode, so as root the folder is a disk of its own mounted read-only.
+        using var disk = Environment.IsPrivilegedProcess ? new ScratchMount(folder.SaveFolder) : null;
         using (var first = folder.Start())
         {
             first.Boot();
@@ -114,7 +116,14 @@ public sealed class WriteFailureTests
             first.Store.SaveDataAll();
         }
         var mode = File.GetUnixFileMode(folder.SaveFolder);
-        File.SetUnixFileMode(folder.SaveFolder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        if (disk is null)
+        {
+            File.SetUnixFileMode(folder.SaveFolder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        }
+        else
+        {
+            disk.MakeReadOnly();
+        }
         try
         {
             using var second = folder.Start();
@@ -127,7 +136,14 @@ public sealed class WriteFailureTests
         }
         finally
         {
-            File.SetUnixFileMode(folder.SaveFolder, mode);
+            if (disk is null)
+            {
+                File.SetUnixFileMode(folder.SaveFolder, mode);
+            }
+            else
+            {
+                disk.MakeWritable();
+            }
         }
         using var third = folder.Start();
         Assert.True(third.Boot());
