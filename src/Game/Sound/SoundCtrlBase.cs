@@ -13,6 +13,8 @@ namespace NekoRoulette.Game.Sound;
 /// code says what share of its volume goes each frame) until it is nearly silent or 5 s have passed, and
 /// the reserved track starts in the frame after. The creation, start and per-frame hooks replace the
 /// singleton base's: the controller lives on the hub's object, which already survives scene loads.
+/// There is no pause hook on purpose: an unfocused or minimised window keeps its music; only the sound
+/// switch silences it.
 /// </remarks>
 public abstract class SoundCtrlBase<T> : SingletonBehaviour<T>
     where T : SoundCtrlBase<T>
