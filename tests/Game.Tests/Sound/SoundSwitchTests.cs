@@ -91,6 +91,25 @@ public sealed class SoundSwitchTests : IDisposable
     }
 
     [Fact]
+    public void APauseOfTheAppLeavesTheMusicPlayingAtItsVolume()
+    {
+        var device = new RecordingAudioDevice();
+        using var game = new GameSceneFixture(assets: ShippedStore.Open(), audio: device, dataDirectory: m_Data.FullName);
+        var music = game.Hub.GetSoundCtrl()!.BGMSource!;
+
+        // What the desktop window does while it is minimised.
+        game.World.SetPaused(true);
+        game.Host.Step(120);
+        game.World.SetPaused(false);
+        game.Host.Step();
+
+        Assert.True(music.IsPlaying);
+        Assert.Equal(GameParameter.BGMVolumeDefault, music.Volume);
+        Assert.DoesNotContain(device.Events, e => !e.Started);
+        Assert.Single(device.Starts);
+    }
+
+    [Fact]
     public void WithoutASoundControllerTheStartUpAndTheSwitchDoNothing()
     {
         using var host = new Engine.Hosting.HeadlessHost();
