@@ -15,6 +15,7 @@ public sealed class DesktopAudioDevice : IAudioDevice
     private readonly SilentAudioDevice? m_Silent;
     private readonly ConditionalWeakTable<AudioClip, SoundEffect?> m_Effects = [];
     private float m_MasterVolume = 1f;
+    private int m_VoiceCount;
 
     private DesktopAudioDevice(bool soundOn)
     {
@@ -45,7 +46,8 @@ public sealed class DesktopAudioDevice : IAudioDevice
     /// <summary>Opens the sound device, or goes silent when <paramref name="probe"/> finds none (it logs why).</summary>
     public static DesktopAudioDevice Open(Func<bool>? probe = null) => new((probe ?? AudioProbe.TryOpen)());
 
-    public IVoice CreateVoice() => m_Silent?.CreateVoice() ?? new DesktopVoice(this);
+    /// <summary>A voice; with a device each one has a number, which the log line of each of its starts names.</summary>
+    public IVoice CreateVoice() => m_Silent?.CreateVoice() ?? new DesktopVoice(this, m_VoiceCount++);
 
     public void Update(float unscaledDeltaSeconds) => m_Silent?.Update(unscaledDeltaSeconds);
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.Xna.Framework.Audio;
 using NekoRoulette.Engine.Audio;
 using NekoRoulette.Engine.Logging;
@@ -6,19 +7,21 @@ namespace NekoRoulette.Desktop.Audio;
 
 /// <summary>
 /// One voice on a MonoGame sound instance, made when a clip is first played and kept while the clip stays
-/// the same. A clip without samples or sound data plays nothing.
+/// the same. A clip without samples or sound data plays nothing. Each start is one log line.
 /// </summary>
 internal sealed class DesktopVoice : IVoice
 {
     private readonly DesktopAudioDevice m_Device;
+    private readonly int m_Number;
     private AudioClip? m_Clip;
     private SoundEffectInstance? m_Instance;
     private float m_Volume = 1f;
     private bool m_Loop;
 
-    public DesktopVoice(DesktopAudioDevice device)
+    public DesktopVoice(DesktopAudioDevice device, int number)
     {
         m_Device = device;
+        m_Number = number;
     }
 
     public AudioClip? Clip
@@ -75,6 +78,7 @@ internal sealed class DesktopVoice : IVoice
             m_Instance.Volume = m_Volume;
             m_Instance.IsLooped = m_Loop;
             m_Instance.Play();
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"Voice {m_Number} plays {m_Clip.Name}{(m_Loop ? " (looping)" : string.Empty)} at volume {m_Volume:0.##}"));
         }
         catch (Exception e) when (e is InstancePlayLimitException or InvalidOperationException)
         {

@@ -10,7 +10,7 @@ namespace NekoRoulette.Engine.Hosting;
 
 /// <summary>
 /// Runs a world with no window: a fake clock moved one frame step per frame, synthetic input, no drawing,
-/// silent audio and, by default, a temporary data folder. The world is current in the creating flow
+/// silent audio unless another device is given and, by default, a temporary data folder. The world is current in the creating flow
 /// until the host is disposed. Input is in screen pixels, origin bottom-left, y up.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
@@ -43,7 +43,7 @@ public sealed class HeadlessHost : IDisposable
             WallClock = new DerivedWallClock(Clock, options.StartDate),
             Input = Input,
             Renderer = renderer ?? NullRenderer.Instance,
-            Audio = new SilentAudioDevice(),
+            Audio = options.Audio ?? new SilentAudioDevice(),
             App = app,
             Engine = new EngineOptions { DataDirectory = folder, Offline = !options.Online, Seed = options.Seed },
         });

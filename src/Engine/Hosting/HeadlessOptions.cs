@@ -1,3 +1,4 @@
+using NekoRoulette.Engine.Audio;
 using NekoRoulette.Engine.Platform;
 
 namespace NekoRoulette.Engine.Hosting;
@@ -25,6 +26,9 @@ public sealed record HeadlessOptions
     public int ScreenWidth { get; init; } = 540;
 
     public int ScreenHeight { get; init; } = 913;
+
+    /// <summary>Replaces the sound output (by default a silent device).</summary>
+    public IAudioDevice? Audio { get; init; }
 
     /// <summary>Replaces the browser (by default one that records addresses and opens nothing).</summary>
     public IBrowser? Browser { get; init; }

@@ -69,8 +69,13 @@ public partial class GameData
     /// <summary>Silences music and effects, or gives them back their stored volumes; the save data is not changed.</summary>
     public void MuteGameSound(bool fg)
     {
-        // TODO(sound): fg true sets the sound controller's music and effect volumes to 0, false to m_BGM_Vol and m_SE_Vol.
-        _ = fg;
+        if (FindSoundCtrl() is not { } sound)
+        {
+            return;
+        }
+        var system = GetSaveLoadData().GetSystemData();
+        sound.SetBGMVolume(fg ? 0.0f : system.m_BGM_Vol);
+        sound.SetSEVolume(fg ? 0.0f : system.m_SE_Vol);
     }
 
     public void SoundOnOff(bool fg) => MuteGameSound(!fg);

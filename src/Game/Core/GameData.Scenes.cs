@@ -98,7 +98,12 @@ public partial class GameData
                 GetSaveLoadData().GetCountData().m_AppPlayCount++;
             }
             m_InitFg = true;
-            // TODO(sound): set the sound controller up with type 0 and the stored volumes, then MuteGameSound(!m_SoundFg).
+            if (FindSoundCtrl() is { } sound)
+            {
+                var system = GetSaveLoadData().GetSystemData();
+                sound.SetupData(0, system.m_BGM_Vol, system.m_SE_Vol);
+                MuteGameSound(!system.m_SoundFg);
+            }
         }
         m_SceneType = SceneManagerType.INIT;
         return false;
@@ -135,6 +140,9 @@ public partial class GameData
     // TODO(camera): GetMainCamera and GetScreenCamera give the camera component once the engine has cameras.
     // TODO(touch tracker): GetInputCtrl through InputCtrl's singleton accessor.
     public SoundCtrl? GetSoundCtrl() => SoundCtrl.Instance;
+
+    // The start-up and the sound switch go without sound when there is no controller, without an error line.
+    private SoundCtrl? FindSoundCtrl() => World.FindFirst<SoundCtrl>();
     // TODO(effects): GetPoolTexture, CreateUnit and StartLineEffect once the texture pool and effect units exist.
 
     // A swapped-out scene destroys its objects, so a dead cache is looked up again.

@@ -3,6 +3,7 @@ using NekoRoulette.Engine.Objects;
 using NekoRoulette.Engine.Scenes;
 using NekoRoulette.Game.Core;
 using NekoRoulette.Game.Save;
+using NekoRoulette.Game.Sound;
 
 namespace NekoRoulette.Game.Flow;
 
@@ -198,7 +199,7 @@ public abstract partial class SceneManagerBase : Behaviour, IGameUpDateEvent
             var singletons = (m_Scene ?? SceneObject.Scene).CreateRoot(GameData.SINGLETON_OBJECT_NAME);
             singletons.AddComponent<FadeManager>();
             var hub = singletons.AddComponent<GameData>();
-            // TODO(sound): add SoundCtrl here, after the hub.
+            singletons.AddComponent<SoundCtrl>();
             // TODO(effects): add PoolTexture here, after the sound controller.
             var store = singletons.AddComponent<SaveLoadManager>();
             hub.SetSaveLoadManager(store);

@@ -26,7 +26,7 @@ public class TitleLoginPanel : PanelWindowCtrl
         {
             return;
         }
-        // TODO(sound): PlaySE(HIT).
+        hub.GetSoundCtrl()?.PlaySE(GameSEType.HIT);
         // TODO(sub-windows): open NOTICE with new CWindTransferData((int)UIWndNoticeEventType.Masssage, NotImplementedText).
         CloseWindow(new CWindTransferData(CWindTransferData.WndRetType.OK, -1), WndAnimeType.NULL);
     }

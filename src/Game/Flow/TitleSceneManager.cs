@@ -38,7 +38,11 @@ public class TitleSceneManager : SceneManagerBase
         {
             return;
         }
-        // TODO(sound): StopBGM(0), then PlayBGM(BGM_01, true).
+        if (hub.GetSoundCtrl() is { } sound)
+        {
+            sound.StopBGM(0);
+            sound.PlayBGM(GameBGMType.BGM_01, true);
+        }
         hub.GameUpdate(new CGameUpdateEventData((int)GameUpdateType.FIRSTPLAY_TEST, 0, 0, string.Empty, null));
         if (IsReturnFromAnotherScreen(hub.GetCSceneTransferData()))
         {
@@ -61,28 +65,28 @@ public class TitleSceneManager : SceneManagerBase
         {
             case 0:
                 hub.ChageScneFromID(GameScreenType.TITLE, GameScreenType.TITLE);
-                // TODO(sound): PlaySE(CLOSE).
+                hub.GetSoundCtrl()?.PlaySE(GameSEType.CLOSE);
                 break;
             case 1:
                 hub.TitleScreenEnd();
                 hub.ChageScneFromID(GameScreenType.TITLE, GameScreenType.GAME_OPTION);
-                // TODO(sound): PlaySE(HIT).
+                hub.GetSoundCtrl()?.PlaySE(GameSEType.HIT);
                 break;
             case 2:
                 hub.GetGamePlayData().m_GameScreenType = GameScreenType.GAME_SIMPLE_ST;
                 hub.TitleScreenEnd();
                 hub.ChageScneFromID(GameScreenType.TITLE, GameScreenType.GAME_SIMPLE_ST);
-                // TODO(sound): PlaySE(HIT).
+                hub.GetSoundCtrl()?.PlaySE(GameSEType.HIT);
                 break;
             case 3:
                 hub.GetGamePlayData().m_GameScreenType = GameScreenType.GAME_CUSTAM_ST;
                 hub.TitleScreenEnd();
                 hub.ChageScneFromID(GameScreenType.TITLE, GameScreenType.GAME_CUSTAM_ST);
-                // TODO(sound): PlaySE(HIT).
+                hub.GetSoundCtrl()?.PlaySE(GameSEType.HIT);
                 break;
             default:
                 // 4: TODO(adverts): KoukokuEvent(RewardKoukokuDisable).
-                // TODO(sound): PlaySE(HIT).
+                hub.GetSoundCtrl()?.PlaySE(GameSEType.HIT);
                 wait = false;
                 break;
         }

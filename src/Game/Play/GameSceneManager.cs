@@ -46,10 +46,10 @@ public sealed class GameSceneManager : SceneManagerBase
                 OpenLeaveConfirmation();
                 break;
             default:
-                // TODO(sound): play GameSEType.HIT.
+                hub.GetSoundCtrl()?.PlaySE(GameSEType.HIT);
                 return;
         }
-        // TODO(sound): play GameSEType.HIT.
+        hub.GetSoundCtrl()?.PlaySE(GameSEType.HIT);
         hub.SetOperationWaitTime(0.5f);
     }
 

@@ -59,14 +59,14 @@ public sealed class TouchItemCtrl : PanelWindowCtrl
             switch (m_Status)
             {
                 case Status.OPEN_HIT_TORA:
-                    // TODO(sound): play GameSEType.OPNEITEM_HIT_TORA.
+                    PlaySE(GameSEType.OPNEITEM_HIT_TORA);
                     break;
                 case Status.OPEN_HIT:
-                    // TODO(sound): play GameSEType.OPNEITEM_HIT.
+                    PlaySE(GameSEType.OPNEITEM_HIT);
                     break;
                 case Status.OPEN_NORMAL:
                     StartRoutine(EndEffectIE());
-                    // TODO(sound): play GameSEType.OPENITEM_NORMAL.
+                    PlaySE(GameSEType.OPENITEM_NORMAL);
                     break;
                 default:
                     break;
@@ -82,10 +82,12 @@ public sealed class TouchItemCtrl : PanelWindowCtrl
         {
             return;
         }
-        // TODO(sound): play GameSEType.HIT.
+        hub.GetSoundCtrl()?.PlaySE(GameSEType.HIT);
         // TODO(subui): open the notice window (UIWndEventType.NOTICE, UIWndNoticeEventType.Masssage) with "処理が未実装です。".
         CloseWindow(new CWindTransferData(CWindTransferData.WndRetType.OK, 0), WndAnimeType.NULL);
     }
+
+    private static void PlaySE(GameSEType se_no) => GameData.Instance?.GetSoundCtrl()?.PlaySE(se_no);
 
     private void DrawItem(Status status)
     {

@@ -1,5 +1,6 @@
 using NekoRoulette.Game.Flow;
 using NekoRoulette.Game.Play;
+using NekoRoulette.Game.Sound;
 using NekoRoulette.Game.Windows;
 
 namespace NekoRoulette.Game.Screens;
@@ -30,7 +31,7 @@ public static class ResourcePaths
     /// <summary>The first frame of the loading animation, shown on the fade cover before the animation runs.</summary>
     public const string LoadingFirstFrame = FadeManager.LOADING_SPRITES_PATH + "/0";
 
-    /// <summary>Every path above and those kept beside the code that loads them (frames, calm cats, the fader's).</summary>
+    /// <summary>Every path above and those kept beside the code that loads them (frames, calm cats, the fader's, the sounds).</summary>
     public static IReadOnlyList<string> All { get; } =
     [
         TitleBackground, TitleLogo, ModeSimple, ModeCustom, ModeEdit, RewardButton,
@@ -39,5 +40,6 @@ public static class ResourcePaths
         LoadingFirstFrame, FadeManager.LOADING_SPRITES_PATH, FadeManager.TEXTURE_PATH,
         PanelWindowBuilder.WindowFrame, PanelWindowBuilder.WindowFrameAccent,
         .. CalmCatLook.SpritePaths,
+        .. SoundCtrl.ClipPaths,
     ];
 }

@@ -1,8 +1,10 @@
+using NekoRoulette.Engine.Audio;
 using NekoRoulette.Engine.Hosting;
 using NekoRoulette.Engine.Scenes;
 using NekoRoulette.Game.Core;
 using NekoRoulette.Game.Flow;
 using NekoRoulette.Game.Save;
+using NekoRoulette.Game.Sound;
 
 namespace NekoRoulette.Game.Tests.Flow;
 
@@ -24,7 +26,7 @@ public class RootStartTests
     }
 
     [Fact]
-    public void TheRootMakesOneKeptSingletonObjectWithFaderHubAndStoreInThatOrder()
+    public void TheRootMakesOneKeptSingletonObjectWithFaderHubSoundAndStoreInThatOrder()
     {
         using var flow = new FlowHost();
         flow.RegisterContent(GameData.TITLE_SCENE_FNAME, SceneManagerType.TITLE);
@@ -35,7 +37,10 @@ public class RootStartTests
 
         Assert.NotNull(singletons);
         Assert.Equal(SceneDirector.KeptSceneName, singletons.Scene.Name);
-        Assert.Equal([typeof(FadeManager), typeof(GameData), typeof(SaveLoadManager)], singletons.Components.Select(c => c.GetType()));
+        // The sound controller's set-up adds its music voice and effect voices behind the singletons.
+        Assert.Equal(
+            [typeof(FadeManager), typeof(GameData), typeof(SoundCtrl), typeof(SaveLoadManager), .. Enumerable.Repeat(typeof(AudioVoice), 1 + SoundCtrl.SEMax)],
+            singletons.Components.Select(c => c.GetType()));
         Assert.Same(singletons.GetComponent<SaveLoadManager>(), flow.Hub.m_SaveLoadManager);
     }
 

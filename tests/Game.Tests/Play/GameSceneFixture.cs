@@ -1,5 +1,6 @@
 using System.Numerics;
 using NekoRoulette.Engine;
+using NekoRoulette.Engine.Audio;
 using NekoRoulette.Engine.Hosting;
 using NekoRoulette.Engine.Objects;
 using NekoRoulette.Engine.Ui;
@@ -18,10 +19,13 @@ internal sealed class GameSceneFixture : IDisposable
 {
     public const int FrameLimit = 600;
 
-    /// <summary>Starts the game; <paramref name="assets"/> replaces the world's store before anything is built.</summary>
-    public GameSceneFixture(int seed = 1, IAssetStore? assets = null)
+    /// <summary>
+    /// Starts the game; <paramref name="assets"/> replaces the world's store before anything is built,
+    /// <paramref name="audio"/> the silent device, <paramref name="dataDirectory"/> the temporary data folder.
+    /// </summary>
+    public GameSceneFixture(int seed = 1, IAssetStore? assets = null, IAudioDevice? audio = null, string? dataDirectory = null)
     {
-        Host = new HeadlessHost(new HeadlessOptions { Seed = seed });
+        Host = new HeadlessHost(new HeadlessOptions { Seed = seed, Audio = audio, DataDirectory = dataDirectory });
         if (assets is not null)
         {
             Host.World.Assets = assets;
