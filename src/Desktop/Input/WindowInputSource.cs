@@ -48,8 +48,7 @@ public sealed class WindowInputSource : IInputSource
     {
         var mouse = m_ReadMouse();
         into.PointerPosition = Mapping.ToEngine(mouse.X, mouse.Y);
-        // Outside the window the platform still reports where the mouse is, beyond the screen's edges.
-        into.HasPointer = true;
+        into.HasPointer = mouse.InWindow;
         // The first reading only sets where the wheel stands.
         into.Wheel = m_LastWheel is { } last ? (mouse.WheelTotal - last) / WheelUnitsPerNotch : 0f;
         m_LastWheel = mouse.WheelTotal;

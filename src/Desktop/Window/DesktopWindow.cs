@@ -250,7 +250,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     private MouseReading ReadMouse()
     {
         var state = Mouse.GetState(Window);
-        return new MouseReading(state.X, state.Y, state.ScrollWheelValue);
+        return new MouseReading(state.X, state.Y, state.ScrollWheelValue, MouseFocus.IsOver(Window.Handle));
     }
 
     private void ApplyWindowSize()

@@ -55,6 +55,15 @@ public sealed class PointerFeedbackWindowTests
         // The caption is not the lift's: its dark letters stay as dark.
         Assert.Equal(plain.Count(Inner(screen.SimpleButton), IsInk), lit.Count(Inner(screen.SimpleButton), IsInk), tolerance: 40);
 
+        // Straight from the button out of the window: the game is told nothing more than where the mouse went.
+        Assert.True(play.Session.Xdo.MovePointerOnScreen(2, 2), play.Session.Xdo.LastError);
+        play.Shoot(
+            "title-pointer-outside",
+            p => Math.Abs(MeanGreen(p, Inner(screen.SimpleButton)) - MeanGreen(plain, Inner(screen.SimpleButton))) < 1.5,
+            p => $"mean green {MeanGreen(p, Inner(screen.SimpleButton)):F1} on the button with the pointer outside, {MeanGreen(plain, Inner(screen.SimpleButton)):F1} before hovering");
+
+        play.MovePointer(screen.SimpleButton.Center);
+        ExpectCursor(play, cursor, hand, "the hand over the button again");
         play.MovePointer(beside);
         ExpectCursor(play, cursor, arrow, "the arrow again off the button");
         play.Shoot(
