@@ -13,8 +13,8 @@ public sealed class InputSnapshot
     public Vector2 PointerPosition { get; set; }
 
     /// <summary>
-    /// A pointing device is there to hover: false when the source has none. Where it is, outside the screen
-    /// included, is <see cref="PointerPosition"/>.
+    /// A pointing device is there to hover: false when the source has none or knows it is out of the window.
+    /// Where it is, beyond the screen's edges included, is <see cref="PointerPosition"/>.
     /// </summary>
     public bool HasPointer { get; set; }
 

@@ -20,7 +20,7 @@ public sealed class InputState
 
     public Vector2 PointerPosition { get; private set; }
 
-    /// <summary>The source has a pointer that can hover (a mouse); a touch screen alone has none.</summary>
+    /// <summary>A mouse is over the screen to hover with: false for a touch screen alone, or while the mouse is out of the window.</summary>
     public bool HasPointer { get; private set; }
 
     /// <summary>Pointer movement since the previous frame.</summary>
