@@ -16,6 +16,9 @@ public interface IFrameHost
     /// <summary>The game asked to quit; the window closes after this frame.</summary>
     bool QuitRequested => false;
 
+    /// <summary>A click at the pointer would act on something (the window shows the hand).</summary>
+    bool PointerOverClickable => false;
+
     /// <summary>Advances by the real time since the last frame. Must not touch the GPU.</summary>
     void Update(TimeSpan elapsed);
 

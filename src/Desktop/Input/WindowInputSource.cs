@@ -48,6 +48,7 @@ public sealed class WindowInputSource : IInputSource
     {
         var mouse = m_ReadMouse();
         into.PointerPosition = Mapping.ToEngine(mouse.X, mouse.Y);
+        into.HasPointer = mouse.InWindow;
         // The first reading only sets where the wheel stands.
         into.Wheel = m_LastWheel is { } last ? (mouse.WheelTotal - last) / WheelUnitsPerNotch : 0f;
         m_LastWheel = mouse.WheelTotal;

@@ -7,12 +7,13 @@ namespace NekoRoulette.Desktop.Rendering;
 /// <summary>
 /// Records one canvas: its objects in hierarchy order, each object's graphics before its children, world
 /// matrices built on the way down (a pressed widget's subtree scaled about its pivot), group alpha multiplied
-/// down, widget looks applied to their target graphics, and clip rectangles turned into scissors. Canvases
-/// nested inside are left for their own turn.
+/// down, widget looks (the hovered one's included) applied to their target graphics, and clip rectangles
+/// turned into scissors. Canvases nested inside are left for their own turn.
 /// </summary>
 public sealed class CanvasRecorder
 {
     private readonly GraphicRecorder m_Graphics;
+    private PointerHover m_Hover;
 
     public CanvasRecorder(GraphicRecorder graphics)
     {
@@ -22,6 +23,7 @@ public sealed class CanvasRecorder
     public void Record(Canvas canvas)
     {
         var obj = canvas.SceneObject;
+        m_Hover = obj.World.Ui.Hover;
         var parent = obj.Transform.Parent;
         var look = WidgetLook.None;
         if (parent is not null)
@@ -53,7 +55,7 @@ public sealed class CanvasRecorder
                     look = look with { Alpha = look.Alpha * group.Alpha };
                     break;
                 case Selectable { IsAlive: true, Enabled: true } widget:
-                    look = look.Under(widget);
+                    look = look.Under(widget, m_Hover);
                     var scale = widget.CurrentScale;
                     if (scale != 1f)
                     {

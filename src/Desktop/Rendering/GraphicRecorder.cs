@@ -82,7 +82,8 @@ public sealed class GraphicRecorder
         }
         item.Clip = clip;
         item.Bounds = item.Bounds.Intersect(Scissor.ToBox(clip >= 0 ? List.ClipAt(clip) : Screen));
-        if (!item.Bounds.IsEmpty && item.Color.A > 0)
+        // Premultiplied, a colour with no alpha but some light still adds that light.
+        if (!item.Bounds.IsEmpty && item.Color.PackedValue != 0)
         {
             List.Add(item);
         }
@@ -109,9 +110,11 @@ public sealed class GraphicRecorder
         var sprite = look.SpriteOf(image, own);
         if (sprite is null)
         {
+            var share = 1f + look.LiftOf(image);
+            var fill = color with { R = color.R * share, G = color.G * share, B = color.B * share };
             for (var i = 0; i < count; i++)
             {
-                Fill(patches[i].Destination, world, color, clip);
+                Fill(patches[i].Destination, world, fill, clip);
             }
             return;
         }
@@ -119,6 +122,7 @@ public sealed class GraphicRecorder
         var shift = own is null || ReferenceEquals(own, sprite) ? Vector2.Zero : sprite.Region.Min - own.Region.Min;
         var slot = Textures.SlotFor(sprite.FilePath ?? sprite.Path);
         var premultiplied = UiColors.Premultiply(color);
+        var lift = Lifted(premultiplied, look.LiftOf(image));
         for (var i = 0; i < count; i++)
         {
             var source = patches[i].Source;
@@ -130,8 +134,21 @@ public sealed class GraphicRecorder
             var item = new DrawItem { Kind = DrawKind.Quad, Texture = slot, Source = texels, Color = premultiplied };
             QuadGeometry.Place(world, patches[i].Destination, Layout, texels.Width, texels.Height, ref item);
             Add(ref item, clip);
+            if (lift.PackedValue != 0)
+            {
+                // The same piece again, adding a share of its light: lighter, same art, same rectangle.
+                item.Color = lift;
+                Add(ref item, clip);
+            }
         }
     }
+
+    /// <summary>A share of a premultiplied colour's light with no alpha: drawn over the same piece, it only adds.</summary>
+    private static Color Lifted(Color premultiplied, float share) => share <= 0f ? default : new Color(
+        (int)MathF.Round(premultiplied.R * share),
+        (int)MathF.Round(premultiplied.G * share),
+        (int)MathF.Round(premultiplied.B * share),
+        0);
 
     private void RecordText(RichText text, in Matrix4x4 world, int clip, WidgetLook look)
     {

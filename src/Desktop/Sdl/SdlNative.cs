@@ -14,6 +14,7 @@ internal static class SdlNative
     public const uint WindowFullScreen = 0x1;
     public const uint WindowHidden = 0x8;
     public const uint WindowMinimized = 0x40;
+    public const uint WindowMouseFocus = 0x400;
 
     /// <summary>SDL_PIXELFORMAT_RGBA32 on a little-endian machine: bytes R, G, B, A in memory.</summary>
     public const uint PixelFormatRgba32 = 0x16762004;

@@ -33,6 +33,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     private readonly FullScreenSwitch m_FullScreen;
     private readonly DeviceSettingsApplier m_Settings;
     private readonly DrawSurface m_Surface = new();
+    private readonly CursorShape m_Cursor = new();
     private readonly bool m_StartFullScreen;
     // A field initialiser runs before the base constructor: the fonts are read while SDL opens the window.
     private readonly Task<FontLibrary> m_FontsLoading = Task.Run(() => FontLibrary.Load(FontLibrary.DefaultFolder));
@@ -155,6 +156,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         WatchMinimised();
         PrepareSurface();
         m_Host.Update(gameTime.ElapsedGameTime);
+        m_Cursor.Follow(m_Host.PointerOverClickable);
         Input.NextFrame();
         if (m_Host.QuitRequested && !m_Closed)
         {
@@ -248,7 +250,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     private MouseReading ReadMouse()
     {
         var state = Mouse.GetState(Window);
-        return new MouseReading(state.X, state.Y, state.ScrollWheelValue);
+        return new MouseReading(state.X, state.Y, state.ScrollWheelValue, MouseFocus.IsOver(Window.Handle));
     }
 
     private void ApplyWindowSize()

@@ -12,6 +12,12 @@ public sealed class InputSnapshot
     /// <summary>Pointer position in screen pixels, origin bottom-left, y up.</summary>
     public Vector2 PointerPosition { get; set; }
 
+    /// <summary>
+    /// A pointing device is there to hover: false when the source has none or knows it is out of the window.
+    /// Where it is, beyond the screen's edges included, is <see cref="PointerPosition"/>.
+    /// </summary>
+    public bool HasPointer { get; set; }
+
     public PointerButtons ButtonsHeld { get; set; }
 
     public PointerButtons ButtonsPressed { get; set; }
@@ -34,6 +40,7 @@ public sealed class InputSnapshot
 
     public void Clear()
     {
+        HasPointer = false;
         ButtonsHeld = PointerButtons.None;
         ButtonsPressed = PointerButtons.None;
         ButtonsReleased = PointerButtons.None;

@@ -20,6 +20,9 @@ public sealed class InputState
 
     public Vector2 PointerPosition { get; private set; }
 
+    /// <summary>A mouse is over the screen to hover with: false for a touch screen alone, or while the mouse is out of the window.</summary>
+    public bool HasPointer { get; private set; }
+
     /// <summary>Pointer movement since the previous frame.</summary>
     public Vector2 PointerDelta { get; private set; }
 
@@ -64,6 +67,7 @@ public sealed class InputState
         m_KeysUp.SetEdges(m_Snapshot.KeysReleased, m_KeysBefore, m_Snapshot.KeysHeld);
 
         PointerPosition = m_Snapshot.PointerPosition;
+        HasPointer = m_Snapshot.HasPointer;
         PointerDelta = m_Sampled ? PointerPosition - previousPosition : Vector2.Zero;
         m_Sampled = true;
         Wheel = m_Snapshot.Wheel;

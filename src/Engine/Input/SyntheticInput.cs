@@ -22,7 +22,17 @@ public sealed class SyntheticInput : IInputSource
 
     public Vector2 PointerPosition { get; private set; }
 
-    public void MovePointer(Vector2 position) => PointerPosition = position;
+    /// <summary>A pointer is there once it has been moved, until <see cref="RemovePointer"/>.</summary>
+    public bool HasPointer { get; private set; }
+
+    public void MovePointer(Vector2 position)
+    {
+        PointerPosition = position;
+        HasPointer = true;
+    }
+
+    /// <summary>The mouse is gone (unplugged, or a touch-only device); the position stays where it was.</summary>
+    public void RemovePointer() => HasPointer = false;
 
     public void Press(PointerButtons button = PointerButtons.Left)
     {
@@ -69,6 +79,7 @@ public sealed class SyntheticInput : IInputSource
     public void Sample(InputSnapshot into)
     {
         into.PointerPosition = PointerPosition;
+        into.HasPointer = HasPointer;
         into.ButtonsHeld = m_Held;
         into.ButtonsPressed = m_Pressed;
         into.ButtonsReleased = m_Released;

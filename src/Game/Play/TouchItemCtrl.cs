@@ -2,6 +2,7 @@ using System.Collections;
 using NekoRoulette.Engine.Logging;
 using NekoRoulette.Engine.Objects;
 using NekoRoulette.Engine.Routines;
+using NekoRoulette.Engine.Ui;
 using NekoRoulette.Game.Core;
 using NekoRoulette.Game.Windows;
 
@@ -9,9 +10,10 @@ namespace NekoRoulette.Game.Play;
 
 /// <summary>
 /// One face-down cell of the board. A tap asks the board what lies beneath and shows it; a calm cat fades
-/// away a few seconds later so the board thins out, the furious animal stays.
+/// away a few seconds later so the board thins out, the furious animal stays. Only a face-down cell offers
+/// itself to the pointer; an opened one still hears taps but they change nothing.
 /// </summary>
-public sealed class TouchItemCtrl : PanelWindowCtrl
+public sealed class TouchItemCtrl : PanelWindowCtrl, IClickTarget
 {
     public enum Status
     {
@@ -35,6 +37,8 @@ public sealed class TouchItemCtrl : PanelWindowCtrl
     public int m_SetCnt;
     public int m_X;
     public int m_Y;
+
+    public bool TakesClick => m_Status == Status.WAIT;
 
     public override void InitWindowItem()
     {

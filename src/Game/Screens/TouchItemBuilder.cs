@@ -19,8 +19,9 @@ public static class TouchItemBuilder
 
         // Every picture takes the tap: an opened cell still answers, with what it already shows.
         var itemBase = ScreenKit.Fill(root, "ItemBase", Gap, Gap, Gap, Gap);
-        ScreenKit.Picture(itemBase, ResourcePaths.CellClosed, UiColor.White, tappable: true);
-        var button = root.AddComponent(new Button { Transition = LookTransition.None });
+        var face = ScreenKit.Picture(itemBase, ResourcePaths.CellClosed, UiColor.White, tappable: true);
+        // The face-down picture is the one drawn lighter under the pointer.
+        var button = root.AddComponent(new Button { Transition = LookTransition.None, TargetGraphic = face });
         button.OnClick.Add(cell.OnTouchEvent);
 
         var calm = ScreenKit.Fill(root, "OdayakaNeko", Gap, Gap, Gap, Gap);

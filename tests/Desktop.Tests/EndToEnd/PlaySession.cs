@@ -31,6 +31,11 @@ internal sealed class PlaySession : IDisposable
 
     public GameProcess Game => m_Session.Game;
 
+    public RealWindowSession Session => m_Session;
+
+    /// <summary>The file of the last step screenshot taken.</summary>
+    public string? LastShot { get; private set; }
+
     /// <summary>Starts the game with the debug log and a seed, or skips when no X server or tool is there.</summary>
     public static PlaySession StartOrSkip(int seed, string name)
     {
@@ -94,6 +99,7 @@ internal sealed class PlaySession : IDisposable
             picture = X11Tools.CaptureOrSkip(m_Session.Server, m_Session.Window, Game.Folder, file);
             if (shows(picture))
             {
+                LastShot = Path.Combine(Game.Folder, file);
                 Keep(file, file);
                 return picture;
             }
@@ -101,6 +107,19 @@ internal sealed class PlaySession : IDisposable
         }
         Keep(file, $"{m_Step:00}-{step}-failed.png");
         throw new Xunit.Sdk.XunitException($"Step {file}: the window never showed it ({describe(picture!)}).\n{Game.Transcript()}");
+    }
+
+    /// <summary>Moves the pointer to a point of the window without clicking.</summary>
+    public void MovePointer(Point at)
+    {
+        Assert.True(m_Session.Xdo.MovePointer(m_Session.Window, at.X, at.Y), m_Session.Xdo.LastError);
+    }
+
+    /// <summary>Writes a picture of the run's own beside the step screenshots (and copies it with them).</summary>
+    public void Keep(string fileName, Action<string> write)
+    {
+        write(Path.Combine(Game.Folder, fileName));
+        Keep(fileName, fileName);
     }
 
     public void Dispose() => m_Session.Dispose();

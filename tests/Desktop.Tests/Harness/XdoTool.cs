@@ -57,6 +57,13 @@ public sealed class XdoTool
             && Run("click", button.ToString()) is not null;
     }
 
+    /// <summary>Moves the pointer to window pixels (origin top-left) without clicking.</summary>
+    public bool MovePointer(string window, int x, int y) =>
+        Run("mousemove", "--window", window, x.ToString(), y.ToString()) is not null;
+
+    /// <summary>Moves the pointer to a point of the whole screen (the root window), inside a window or not.</summary>
+    public bool MovePointerOnScreen(int x, int y) => Run("mousemove", x.ToString(), y.ToString()) is not null;
+
     /// <summary>Clicks a button where the pointer already is (wheel notches are buttons 4 and 5).</summary>
     public bool Click(int button) => Run("click", button.ToString()) is not null;
 

@@ -23,6 +23,17 @@ public sealed class WindowInputSourceTests
         Assert.Equal(new Vector2(100, 713), snapshot.PointerPosition);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ThePointerIsThereToHoverOnlyWhileTheMouseIsOverTheWindow(bool inWindow)
+    {
+        var source = Source();
+        m_Mouse = new MouseReading(100, 200, 0, inWindow);
+
+        Assert.Equal(inWindow, Sample(source).HasPointer);
+    }
+
     [Fact]
     public void WheelIsTheChangeOfTheRunningTotalInNotchesAndTheFirstSampleOnlySetsTheBase()
     {

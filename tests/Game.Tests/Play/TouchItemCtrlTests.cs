@@ -1,3 +1,5 @@
+using System.Numerics;
+using NekoRoulette.Engine.Ui;
 using NekoRoulette.Game.Core;
 using NekoRoulette.Game.Play;
 
@@ -92,5 +94,42 @@ public class TouchItemCtrlTests
         Assert.Equal(cell.m_Status == TouchItemCtrl.Status.OPEN_HIT, cell.m_GekiokoNeko!.ActiveSelf);
         Assert.Equal(cell.m_Status == TouchItemCtrl.Status.OPEN_HIT_TORA, cell.m_GekiokoTora!.ActiveSelf);
         Assert.False(cell.m_ItemBase!.ActiveSelf);
+    }
+
+    /// <summary>
+    /// The pointer over a face-down cell hovers its button, lit through the face-down picture, and a click
+    /// would act; once opened the same cell still takes taps but offers no click, and its neighbour still does.
+    /// </summary>
+    [Fact]
+    public void OnlyAFaceDownCellOffersItselfToThePointer()
+    {
+        using var game = new GameSceneFixture();
+        game.EnterGame(GameScreenType.GAME_SIMPLE_ST);
+        var cell = game.Cell(game.CalmId());
+        var neighbour = game.Cell(game.CalmId(skip: 1));
+
+        PointAt(game, cell);
+        var hover = game.World.Ui.Hover;
+        var button = Assert.IsType<Button>(hover.Receiver);
+        Assert.True(hover.TakesClick);
+        Assert.Same(button.SceneObject, cell.SceneObject);
+        Assert.Same(cell.m_ItemBase!.GetComponent<Image>(), button.TargetGraphic);
+
+        game.TapCell(cell.m_ID);
+        PointAt(game, cell);
+        Assert.Equal(TouchItemCtrl.Status.OPEN_NORMAL, cell.m_Status);
+        Assert.Same(button, game.World.Ui.Hover.Receiver);
+        Assert.False(game.World.Ui.Hover.TakesClick);
+
+        PointAt(game, neighbour);
+        Assert.True(game.World.Ui.Hover.TakesClick);
+        Assert.Same(neighbour.SceneObject, (game.World.Ui.Hover.Receiver as Button)?.SceneObject);
+    }
+
+    private static void PointAt(GameSceneFixture game, TouchItemCtrl cell)
+    {
+        var centre = cell.Transform.Position;
+        game.Host.Input.MovePointer(game.World.Ui.Space.CanvasToPixel(new Vector2(centre.X, centre.Y)));
+        game.Host.Step();
     }
 }

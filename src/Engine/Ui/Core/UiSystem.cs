@@ -4,13 +4,15 @@ namespace NekoRoulette.Engine.Ui;
 
 /// <summary>
 /// The world's UI: the canvas-space mapping for the current screen size, the canvases in draw order, the tap
-/// router, the focused text field and the immediate-mode pass. <see cref="Refresh"/> runs before drawing and,
-/// in frames with a press, release or wheel movement, before taps are routed: it collects the canvases, lays
-/// top canvases over the reference area, and applies layout groups and scroll views.
+/// router, what the pointer is over, the focused text field and the immediate-mode pass. <see cref="Refresh"/>
+/// runs before drawing and, in frames with a press, release or wheel movement, before taps are routed: it
+/// collects the canvases, lays top canvases over the reference area, applies layout groups and scroll views,
+/// and finds the hover where things now are.
 /// </summary>
 public sealed class UiSystem
 {
     private readonly List<Canvas> m_Canvases = [];
+    private readonly HoverTracker m_Hover = new();
 
     internal UiSystem(World world)
     {
@@ -27,6 +29,12 @@ public sealed class UiSystem
     public TapRouter Router { get; }
 
     public ImmediateGui Immediate { get; }
+
+    /// <summary>What the pointer is over as of the last refresh, and whether a click there would act.</summary>
+    public PointerHover Hover => m_Hover.Current;
+
+    /// <summary>The topmost element that would receive a click at the pointer, or none.</summary>
+    public SceneObject? Hovered => m_Hover.Current.Target;
 
     /// <summary>Active canvases from the bottom to the top, as of the last refresh.</summary>
     public IReadOnlyList<Canvas> Canvases => m_Canvases;
@@ -47,6 +55,7 @@ public sealed class UiSystem
             Walk(scene.m_RootTransforms);
         }
         SortByDrawOrder(m_Canvases);
+        m_Hover.Update(this, World.Input);
     }
 
     internal void RouteInput() => Router.Route(World.Input);

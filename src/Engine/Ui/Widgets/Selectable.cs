@@ -7,7 +7,7 @@ namespace NekoRoulette.Engine.Ui;
 /// the normal, pressed and disabled states, which the renderer reads through <see cref="CurrentTint"/> and
 /// <see cref="CurrentSprite"/>. A pressed widget is drawn at <see cref="PressedScale"/> of its size.
 /// </summary>
-public abstract class Selectable : Behaviour
+public abstract class Selectable : Behaviour, IClickTarget
 {
     /// <summary>The scale a pressed widget is drawn at, about its pivot.</summary>
     public const float PressedScale = 0.96f;
@@ -34,6 +34,9 @@ public abstract class Selectable : Behaviour
 
     /// <summary>Interactable itself and under no non-interactable group.</summary>
     public bool IsInteractable => Interactable && IsAlive && UiTree.GroupsAllowInteraction(SceneObject);
+
+    /// <summary>A click would act: the widget is interactable.</summary>
+    public bool TakesClick => IsInteractable;
 
     public SelectableState State => !IsInteractable ? SelectableState.Disabled : IsPressed ? SelectableState.Pressed : SelectableState.Normal;
 
