@@ -30,6 +30,12 @@ public interface IFrameHost
     void OnClosing();
 
     /// <summary>
+    /// The display connection is gone and the process ends as soon as this returns: the closing work that
+    /// saves, without anything that would talk to the display or the GPU again.
+    /// </summary>
+    void OnDisplayLost() => OnClosing();
+
+    /// <summary>
     /// The window's frame statistics, with the warm-up held; a host that waits for a moment of its own
     /// starts it then. By default counting starts at once.
     /// </summary>
