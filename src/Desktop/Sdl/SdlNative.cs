@@ -13,6 +13,9 @@ internal static unsafe class SdlNative
 
     public const uint InitVideo = 0x20;
 
+    /// <summary>SDL_HINT_OVERRIDE: the hint wins over an environment variable of the same name.</summary>
+    public const int HintOverride = 2;
+
     /// <summary>SDL_SYSWM_X11 in SDL_SysWMinfo.subsystem.</summary>
     public const int WindowSystemX11 = 2;
 
@@ -105,6 +108,9 @@ internal static unsafe class SdlNative
     public static extern int SDL_SetHint(IntPtr name, IntPtr value);
 
     [DllImport(Library, CallingConvention = CallingConvention.Cdecl)]
+    public static extern int SDL_SetHintWithPriority(IntPtr name, IntPtr value, int priority);
+
+    [DllImport(Library, CallingConvention = CallingConvention.Cdecl)]
     public static extern int SDL_InitSubSystem(uint flags);
 
     [DllImport(Library, CallingConvention = CallingConvention.Cdecl)]
@@ -194,14 +200,14 @@ internal static unsafe class SdlNative
         return text == IntPtr.Zero ? "no detail" : Marshal.PtrToStringUTF8(text) ?? "no detail";
     }
 
-    /// <summary>Sets a hint by name; false when SDL refused it.</summary>
-    public static bool SetHint(string name, string value)
+    /// <summary>Sets a hint by name; false when SDL refused it. An overriding hint wins over the environment variable.</summary>
+    public static bool SetHint(string name, string value, bool overrideEnvironment = false)
     {
         var utf8Name = Marshal.StringToCoTaskMemUTF8(name);
         var utf8Value = Marshal.StringToCoTaskMemUTF8(value);
         try
         {
-            return SDL_SetHint(utf8Name, utf8Value) != 0;
+            return (overrideEnvironment ? SDL_SetHintWithPriority(utf8Name, utf8Value, HintOverride) : SDL_SetHint(utf8Name, utf8Value)) != 0;
         }
         finally
         {

@@ -28,7 +28,8 @@ public static class DisplayCheck
         var asked = Environment.GetEnvironmentVariable(DriverVariable);
         if (string.IsNullOrEmpty(asked))
         {
-            SdlNative.SetHint(DriverVariable, string.Join(',', SdlNative.VideoDrivers().Where(CanShow)));
+            // Overriding: an empty variable would otherwise still win over the hint.
+            SdlNative.SetHint(DriverVariable, string.Join(',', SdlNative.VideoDrivers().Where(CanShow)), overrideEnvironment: true);
         }
         if (SdlNative.SDL_InitSubSystem(SdlNative.InitVideo) != 0)
         {
