@@ -6,7 +6,7 @@ namespace NekoRoulette.Desktop.Hosting;
 /// <summary>
 /// What the window runs. Each frame the window calls <see cref="Update"/> once and then
 /// <see cref="Draw"/>; <see cref="OnClosing"/> is called once when the window is about to close
-/// (the close button, the game's quit or a finished screenshot run), before anything is torn down.
+/// (the close button, the game's quit, a finished screenshot run or a signal), before anything is torn down.
 /// </summary>
 public interface IFrameHost
 {

@@ -20,7 +20,9 @@ namespace NekoRoulette.Desktop.Window;
 /// minimising pauses the game, the close button quits through the game's quit hooks. Each frame it
 /// applies the game's device settings, runs its <see cref="IFrameHost"/>, and draws it straight into the
 /// window or into an offscreen target of the game's resolution. Escape is left to the host (the game's
-/// back key), so only the close button, the game's quit or a finished screenshot ends the window.
+/// back key), so only the close button, the game's quit, a finished screenshot or a caught signal (SIGINT,
+/// SIGTERM, SIGHUP, handed over from the signal's thread and acted on in the next update) ends the window,
+/// each through the same closing work. A lost X display runs that work before Xlib ends the process.
 /// </summary>
 public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
 {
