@@ -50,6 +50,14 @@ public static class Program
 
     private static int RunWindow(DesktopOptions options, HostSettings settings)
     {
+        if (!DisplayCheck.HasScreen(out var unseen))
+        {
+            // Nothing has been read or written yet: the save stays as it was.
+            Log.Error($"No window could be opened: {unseen}. Run with --headless to play without one.");
+            return NoWindowExitCode;
+        }
+        // Caught before the window exists; the window's thread acts on them in its next update.
+        using var signals = ExitSignals.Catch();
         // The sound device opens on a worker while SDL opens the window.
         var audio = Task.Run(() => DesktopAudioDevice.Open());
         try
@@ -61,9 +69,12 @@ public static class Program
                 Audio = audio.GetAwaiter().GetResult(),
                 Clipboard = window.Clipboard,
                 TextInputArea = window.TextInputArea,
-            }));
+            }))
+            {
+                Signals = signals,
+            };
             window.Run();
-            return window.ExitCode;
+            return signals.ExitStatus(window.ExitCode);
         }
         catch (NoSuitableGraphicsDeviceException e)
         {

@@ -134,14 +134,25 @@ public sealed class EngineFrameHost : IFrameHost
 
     public void OnClosing()
     {
+        if (ShutDownWorld())
+        {
+            m_Renderer.Dispose();
+        }
+    }
+
+    // The renderer's textures are left to the process's end: freeing them would call a GL without a display.
+    public void OnDisplayLost() => ShutDownWorld();
+
+    private bool ShutDownWorld()
+    {
         if (m_Closed)
         {
-            return;
+            return false;
         }
         m_Closed = true;
         TitleSceneManager.StartHeard -= OnTitleStart;
         m_World.Shutdown();
         m_CurrentWorld.Dispose();
-        m_Renderer.Dispose();
+        return true;
     }
 }

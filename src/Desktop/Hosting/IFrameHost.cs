@@ -6,7 +6,7 @@ namespace NekoRoulette.Desktop.Hosting;
 /// <summary>
 /// What the window runs. Each frame the window calls <see cref="Update"/> once and then
 /// <see cref="Draw"/>; <see cref="OnClosing"/> is called once when the window is about to close
-/// (the close button, the game's quit or a finished screenshot run), before anything is torn down.
+/// (the close button, the game's quit, a finished screenshot run or a signal), before anything is torn down.
 /// </summary>
 public interface IFrameHost
 {
@@ -31,6 +31,12 @@ public interface IFrameHost
     }
 
     void OnClosing();
+
+    /// <summary>
+    /// The display connection is gone and the process ends as soon as this returns: the closing work that
+    /// saves, without anything that would talk to the display or the GPU again.
+    /// </summary>
+    void OnDisplayLost() => OnClosing();
 
     /// <summary>
     /// The window's frame statistics, with the warm-up held; a host that waits for a moment of its own

@@ -7,9 +7,17 @@ namespace NekoRoulette.Desktop.Sdl;
 /// The few SDL2 calls that MonoGame does not wrap. They go to the same SDL library MonoGame ships and has
 /// already loaded ("libSDL2-2.0.so.0" on Linux), so they act on its window and its event queue.
 /// </summary>
-internal static class SdlNative
+internal static unsafe class SdlNative
 {
     public const string Library = "SDL2";
+
+    public const uint InitVideo = 0x20;
+
+    /// <summary>SDL_HINT_OVERRIDE: the hint wins over an environment variable of the same name.</summary>
+    public const int HintOverride = 2;
+
+    /// <summary>SDL_SYSWM_X11 in SDL_SysWMinfo.subsystem.</summary>
+    public const int WindowSystemX11 = 2;
 
     public const uint WindowFullScreen = 0x1;
     public const uint WindowHidden = 0x8;
@@ -18,6 +26,9 @@ internal static class SdlNative
 
     /// <summary>SDL_PIXELFORMAT_RGBA32 on a little-endian machine: bytes R, G, B, A in memory.</summary>
     public const uint PixelFormatRgba32 = 0x16762004;
+
+    // SDL_SysWMinfo is 72 bytes on 64-bit systems; the rest is room.
+    private const int SysWmInfoSize = 128;
 
     private static string? s_LoadFailure;
 
@@ -97,6 +108,92 @@ internal static class SdlNative
     [DllImport(Library, CallingConvention = CallingConvention.Cdecl)]
     public static extern int SDL_SetHint(IntPtr name, IntPtr value);
 
+    [DllImport(Library, CallingConvention = CallingConvention.Cdecl)]
+    public static extern int SDL_SetHintWithPriority(IntPtr name, IntPtr value, int priority);
+
+    [DllImport(Library, CallingConvention = CallingConvention.Cdecl)]
+    public static extern int SDL_InitSubSystem(uint flags);
+
+    [DllImport(Library, CallingConvention = CallingConvention.Cdecl)]
+    public static extern void SDL_QuitSubSystem(uint flags);
+
+    [DllImport(Library, CallingConvention = CallingConvention.Cdecl)]
+    public static extern IntPtr SDL_GetCurrentVideoDriver();
+
+    [DllImport(Library, CallingConvention = CallingConvention.Cdecl)]
+    public static extern int SDL_GetNumVideoDrivers();
+
+    [DllImport(Library, CallingConvention = CallingConvention.Cdecl)]
+    public static extern IntPtr SDL_GetVideoDriver(int index);
+
+    /// <summary>The pointer's position in the focused window's own pixels, as the window system reported it.</summary>
+    [DllImport(Library, CallingConvention = CallingConvention.Cdecl)]
+    public static extern uint SDL_GetMouseState(out int x, out int y);
+
+    [DllImport(Library, CallingConvention = CallingConvention.Cdecl)]
+    public static extern int SDL_GetWindowWMInfo(IntPtr window, IntPtr info);
+
+    /// <summary>The video driver SDL runs on ("x11", "wayland", "offscreen"...), or null before video is up.</summary>
+    public static string? CurrentVideoDriver()
+    {
+        if (!TryEnsureLoaded(out _))
+        {
+            return null;
+        }
+        var name = SDL_GetCurrentVideoDriver();
+        return name == IntPtr.Zero ? null : Marshal.PtrToStringUTF8(name);
+    }
+
+    /// <summary>The video drivers this SDL was built with, in the order it tries them.</summary>
+    public static List<string> VideoDrivers()
+    {
+        var drivers = new List<string>();
+        if (!TryEnsureLoaded(out _))
+        {
+            return drivers;
+        }
+        var count = SDL_GetNumVideoDrivers();
+        for (var i = 0; i < count; i++)
+        {
+            if (Marshal.PtrToStringUTF8(SDL_GetVideoDriver(i)) is { Length: > 0 } name)
+            {
+                drivers.Add(name);
+            }
+        }
+        return drivers;
+    }
+
+    /// <summary>The X display connection and window id behind an SDL window; false when it is not an X11 window.</summary>
+    public static bool TryGetX11Window(IntPtr window, out IntPtr display, out nuint xWindow)
+    {
+        display = IntPtr.Zero;
+        xWindow = 0;
+        if (window == IntPtr.Zero || !TryEnsureLoaded(out _))
+        {
+            return false;
+        }
+        // SDL_SysWMinfo: the version asked for (3 bytes), the subsystem at 4, the union from 8 (display, then window).
+        var info = Marshal.AllocHGlobal(SysWmInfoSize);
+        try
+        {
+            new Span<byte>((void*)info, SysWmInfoSize).Clear();
+            Marshal.WriteByte(info, 0, 2);
+            Marshal.WriteByte(info, 1, 0);
+            Marshal.WriteByte(info, 2, 22);
+            if (SDL_GetWindowWMInfo(window, info) == 0 || Marshal.ReadInt32(info, 4) != WindowSystemX11)
+            {
+                return false;
+            }
+            display = Marshal.ReadIntPtr(info, 8);
+            xWindow = (nuint)Marshal.ReadIntPtr(info, 8 + IntPtr.Size);
+            return display != IntPtr.Zero && xWindow != 0;
+        }
+        finally
+        {
+            Marshal.FreeHGlobal(info);
+        }
+    }
+
     /// <summary>SDL's last error text, for log lines.</summary>
     public static string LastError()
     {
@@ -104,14 +201,14 @@ internal static class SdlNative
         return text == IntPtr.Zero ? "no detail" : Marshal.PtrToStringUTF8(text) ?? "no detail";
     }
 
-    /// <summary>Sets a hint by name; false when SDL refused it.</summary>
-    public static bool SetHint(string name, string value)
+    /// <summary>Sets a hint by name; false when SDL refused it. An overriding hint wins over the environment variable.</summary>
+    public static bool SetHint(string name, string value, bool overrideEnvironment = false)
     {
         var utf8Name = Marshal.StringToCoTaskMemUTF8(name);
         var utf8Value = Marshal.StringToCoTaskMemUTF8(value);
         try
         {
-            return SDL_SetHint(utf8Name, utf8Value) != 0;
+            return (overrideEnvironment ? SDL_SetHintWithPriority(utf8Name, utf8Value, HintOverride) : SDL_SetHint(utf8Name, utf8Value)) != 0;
         }
         finally
         {

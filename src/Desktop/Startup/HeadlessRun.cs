@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using NekoRoulette.Engine.Hosting;
 using NekoRoulette.Engine.Logging;
 using NekoRoulette.Engine.Rendering;
@@ -8,41 +7,24 @@ namespace NekoRoulette.Desktop.Startup;
 
 /// <summary>
 /// --headless: the world in the engine's real-time loop with no window, no drawing and no sound, until the
-/// game quits, Ctrl+C (or SIGTERM) or the --after time. The world is shut down at the end either way.
+/// game quits, Ctrl+C (or SIGTERM, SIGHUP) or the --after time. The world is shut down at the end either way.
 /// </summary>
 public static class HeadlessRun
 {
     public static int Run(HostSettings settings, TimeSpan? after)
     {
         using var stop = new CancellationTokenSource();
-        ConsoleCancelEventHandler onCancel = (_, e) =>
+        // The loop ends after its frame and shuts the world down; the process is not killed mid-frame.
+        using var signals = ExitSignals.Catch(_ => stop.Cancel());
+        if (after is { } limit)
         {
-            // The loop ends after its frame and shuts the world down; the process is not killed mid-frame.
-            e.Cancel = true;
-            stop.Cancel();
-        };
-        Console.CancelKeyPress += onCancel;
-        using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>
-        {
-            context.Cancel = true;
-            stop.Cancel();
-        });
-        try
-        {
-            if (after is { } limit)
-            {
-                stop.CancelAfter(limit);
-            }
-            var world = WorldBuilder.Build(settings with { Audio = null }, new SystemClock(), NullRenderer.Instance);
-            Log.Info("Running headless.");
-            var frames = new RealTimeLoop(world).Run(stop.Token);
-            var why = world.App.QuitRequested ? "the game quit" : after is not null && stop.IsCancellationRequested ? "time is up" : "stopped";
-            Log.Info($"Headless run ended after {frames} frames ({why}).");
-            return 0;
+            stop.CancelAfter(limit);
         }
-        finally
-        {
-            Console.CancelKeyPress -= onCancel;
-        }
+        var world = WorldBuilder.Build(settings with { Audio = null }, new SystemClock(), NullRenderer.Instance);
+        Log.Info("Running headless.");
+        var frames = new RealTimeLoop(world).Run(stop.Token);
+        var why = world.App.QuitRequested ? "the game quit" : signals.Received != 0 ? "stopped" : after is not null && stop.IsCancellationRequested ? "time is up" : "stopped";
+        Log.Info($"Headless run ended after {frames} frames ({why}).");
+        return 0;
     }
 }

@@ -9,6 +9,7 @@ using NekoRoulette.Desktop.Hosting;
 using NekoRoulette.Desktop.Input;
 using NekoRoulette.Desktop.Rendering;
 using NekoRoulette.Desktop.Sdl;
+using NekoRoulette.Desktop.Startup;
 using NekoRoulette.Engine.Logging;
 using NekoRoulette.Engine.Ui;
 
@@ -19,7 +20,9 @@ namespace NekoRoulette.Desktop.Window;
 /// minimising pauses the game, the close button quits through the game's quit hooks. Each frame it
 /// applies the game's device settings, runs its <see cref="IFrameHost"/>, and draws it straight into the
 /// window or into an offscreen target of the game's resolution. Escape is left to the host (the game's
-/// back key), so only the close button, the game's quit or a finished screenshot ends the window.
+/// back key), so only the close button, the game's quit, a finished screenshot or a caught signal (SIGINT,
+/// SIGTERM, SIGHUP, handed over from the signal's thread and acted on in the next update) ends the window,
+/// each through the same closing work. A lost X display runs that work before Xlib ends the process.
 /// </summary>
 public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
 {
@@ -64,7 +67,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
             SynchronizeWithVerticalRetrace = true,
             PreferMultiSampling = false,
         };
-        m_FullScreen = new FullScreenSwitch(m_Graphics, new Point(options.WindowWidth, options.WindowHeight));
+        m_FullScreen = new FullScreenSwitch(m_Graphics, Window, new Point(options.WindowWidth, options.WindowHeight));
         m_StartFullScreen = options.FullScreen;
         m_AppliedSize = new Point(options.WindowWidth, options.WindowHeight);
         Window.Title = Caption;
@@ -108,6 +111,9 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     /// <summary>Keys pressed since the last frame.</summary>
     public KeyPressLog Keys => Input.Keys;
 
+    /// <summary>Signals that close the window as its close button does; read by the window's thread each update.</summary>
+    public ExitSignals? Signals { get; init; }
+
     /// <summary>The process exit status once <see cref="Microsoft.Xna.Framework.Game.Run()"/> has returned.</summary>
     public int ExitCode { get; private set; }
 
@@ -122,6 +128,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         }
         var icon = m_IconLoading.GetAwaiter().GetResult() ?? (IconPicture.Generate(), IconPicture.Size, IconPicture.Size);
         WindowIcon.Apply(Window.Handle, icon.Rgba, icon.Width, icon.Height);
+        DisplayLossGuard.Install(OnDisplayLost);
         base.Initialize();
         if (m_StartFullScreen)
         {
@@ -161,6 +168,11 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         if (m_Host.QuitRequested && !m_Closed)
         {
             Log.Info("The game asked to quit.");
+            Exit();
+        }
+        if (Signals?.Received is int signal and > 0 && !m_Closed)
+        {
+            Log.Info($"{ExitSignals.NameOf(signal)} received; the window closes.");
             Exit();
         }
         base.Update(gameTime);
@@ -247,10 +259,27 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         base.Dispose(disposing);
     }
 
+    private void OnDisplayLost()
+    {
+        if (!m_Closed)
+        {
+            m_Closed = true;
+            m_Host.OnDisplayLost();
+        }
+    }
+
     private MouseReading ReadMouse()
     {
         var state = Mouse.GetState(Window);
-        return new MouseReading(state.X, state.Y, state.ScrollWheelValue, MouseFocus.IsOver(Window.Handle));
+        var over = MouseFocus.IsOver(Window.Handle);
+        // The window system's own window-relative position: MonoGame's is the screen position less where SDL
+        // believes the window is, which is wrong once SDL's idea of the window and the real one part.
+        if (SdlNative.TryEnsureLoaded(out _))
+        {
+            SdlNative.SDL_GetMouseState(out var x, out var y);
+            return new MouseReading(x, y, state.ScrollWheelValue, over);
+        }
+        return new MouseReading(state.X, state.Y, state.ScrollWheelValue, over);
     }
 
     private void ApplyWindowSize()

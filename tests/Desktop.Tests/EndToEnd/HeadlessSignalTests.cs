@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using NekoRoulette.Desktop.Tests.Harness;
 
 namespace NekoRoulette.Desktop.Tests.EndToEnd;
@@ -8,23 +7,18 @@ public sealed class HeadlessSignalTests
     [Theory]
     [InlineData("INT")]
     [InlineData("TERM")]
+    [InlineData("HUP")]
     public void CtrlCOrTerminateEndsTheHeadlessRunThroughTheQuitHooks(string signal)
     {
         using var run = GameProcess.Start(GameExecutable.Beside(), ["--headless", "--scene", "InputProbe"], display: null);
         Assert.True(run.WaitForErrorLine("InputProbe: ready", GameProcess.DefaultTimeout), run.Transcript());
 
-        Send(signal, run.Id);
+        run.Signal(signal);
 
         Assert.True(run.WaitForExit(GameProcess.DefaultTimeout), run.Transcript());
         Assert.True(run.ExitCode == 0, run.Transcript());
         var infos = LoggedLines.Infos(run.StandardError).ToList();
         Assert.Contains("InputProbe: quit", infos);
         Assert.Contains(infos, l => l.StartsWith("Headless run ended after ", StringComparison.Ordinal) && l.EndsWith("(stopped).", StringComparison.Ordinal));
-    }
-
-    private static void Send(string signal, int processId)
-    {
-        using var kill = Process.Start("kill", ["-" + signal, processId.ToString()]);
-        Assert.True(kill.WaitForExit(TimeSpan.FromSeconds(20)) && kill.ExitCode == 0, $"kill -{signal} failed");
     }
 }

@@ -89,6 +89,13 @@ public sealed class GameProcess : IDisposable
         return run;
     }
 
+    /// <summary>Sends a signal by name ("INT", "TERM", "HUP") the way a terminal or a session manager does.</summary>
+    public void Signal(string name)
+    {
+        using var kill = Process.Start("kill", ["-" + name, Id.ToString()]);
+        Assert.True(kill.WaitForExit(TimeSpan.FromSeconds(20)) && kill.ExitCode == 0, $"kill -{name} {Id} failed");
+    }
+
     /// <summary>False when the process is still running after <paramref name="timeout"/>.</summary>
     public bool WaitForExit(TimeSpan timeout)
     {
