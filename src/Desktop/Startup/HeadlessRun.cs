@@ -7,7 +7,8 @@ namespace NekoRoulette.Desktop.Startup;
 
 /// <summary>
 /// --headless: the world in the engine's real-time loop with no window, no drawing and no sound, until the
-/// game quits, Ctrl+C (or SIGTERM, SIGHUP) or the --after time. The world is shut down at the end either way.
+/// game quits, Ctrl+C (or SIGTERM, SIGHUP) or the --after time. The world is shut down at the end either way; a signal's run exits with 128 + its number,
+/// as the window's does.
 /// </summary>
 public static class HeadlessRun
 {
@@ -25,6 +26,6 @@ public static class HeadlessRun
         var frames = new RealTimeLoop(world).Run(stop.Token);
         var why = world.App.QuitRequested ? "the game quit" : signals.Received != 0 ? "stopped" : after is not null && stop.IsCancellationRequested ? "time is up" : "stopped";
         Log.Info($"Headless run ended after {frames} frames ({why}).");
-        return 0;
+        return signals.ExitStatus(0);
     }
 }

@@ -5,10 +5,10 @@ namespace NekoRoulette.Desktop.Tests.EndToEnd;
 public sealed class HeadlessSignalTests
 {
     [Theory]
-    [InlineData("INT")]
-    [InlineData("TERM")]
-    [InlineData("HUP")]
-    public void CtrlCOrTerminateEndsTheHeadlessRunThroughTheQuitHooks(string signal)
+    [InlineData("INT", 130)]
+    [InlineData("TERM", 143)]
+    [InlineData("HUP", 129)]
+    public void CtrlCOrTerminateEndsTheHeadlessRunThroughTheQuitHooks(string signal, int status)
     {
         using var run = GameProcess.Start(GameExecutable.Beside(), ["--headless", "--scene", "InputProbe"], display: null);
         Assert.True(run.WaitForErrorLine("InputProbe: ready", GameProcess.DefaultTimeout), run.Transcript());
@@ -16,7 +16,7 @@ public sealed class HeadlessSignalTests
         run.Signal(signal);
 
         Assert.True(run.WaitForExit(GameProcess.DefaultTimeout), run.Transcript());
-        Assert.True(run.ExitCode == 0, run.Transcript());
+        Assert.True(run.ExitCode == status, run.Transcript());
         var infos = LoggedLines.Infos(run.StandardError).ToList();
         Assert.Contains("InputProbe: quit", infos);
         Assert.Contains(infos, l => l.StartsWith("Headless run ended after ", StringComparison.Ordinal) && l.EndsWith("(stopped).", StringComparison.Ordinal));
