@@ -103,7 +103,7 @@ public static class CommandLineParser
         {
             return new Result(null, $"Unrecognized command or argument '{stray}'.");
         }
-        if (parsed.GetResult(s_Version) is not null)
+        if (OptionBinding.Given(parsed, s_Version))
         {
             return new Result(new DesktopOptions { ShowVersion = true }, null);
         }
@@ -156,7 +156,7 @@ public static class CommandLineParser
         }
         command.Validators.Add(result =>
         {
-            bool Given(string name) => result.GetResult(name) is not null;
+            bool Given(string name) => result.GetResult(name) is OptionResult { Implicit: false };
             if (Given("--headless"))
             {
                 var clash = s_WindowOnly.FirstOrDefault(Given);

@@ -12,7 +12,7 @@ public sealed record OptionBinding(Option Option, Func<DesktopOptions, ParseResu
     public static OptionBinding Switch(string name, string help, Func<DesktopOptions, DesktopOptions> apply)
     {
         var option = Once(new Option<bool>(name) { Description = help, Arity = ArgumentArity.Zero });
-        return new OptionBinding(option, (options, result) => result.GetResult(option) is null ? options : apply(options));
+        return new OptionBinding(option, (options, result) => Given(result, option) ? apply(options) : options);
     }
 
     /// <summary>An option with one value, read by <paramref name="read"/>; a refused value is reported with <paramref name="refusal"/>.</summary>
@@ -39,8 +39,11 @@ public sealed record OptionBinding(Option Option, Func<DesktopOptions, ParseResu
                 return default!;
             },
         });
-        return new OptionBinding(option, (options, result) => result.GetResult(option) is null ? options : apply(options, result.GetValue(option)!));
+        return new OptionBinding(option, (options, result) => Given(result, option) ? apply(options, result.GetValue(option)!) : options);
     }
+
+    /// <summary>Given on the command line, not only standing in with its default.</summary>
+    public static bool Given(ParseResult result, Option option) => result.GetResult(option) is { Implicit: false };
 
     /// <summary>Each option may be given once: a second one is more likely a slip than a wish to override.</summary>
     private static TOption Once<TOption>(TOption option)
