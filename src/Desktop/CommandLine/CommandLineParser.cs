@@ -212,12 +212,7 @@ public static class CommandLineParser
     {
         size = default;
         var parts = text.Split('x', 'X');
-        if (parts.Length != 2 || !TryReadSide(parts[0], out var width) || !TryReadSide(parts[1], out var height))
-        {
-            return false;
-        }
-        size = (width, height);
-        return true;
+        return parts.Length == 2 && TryReadSide(parts[0], out size.Width) && TryReadSide(parts[1], out size.Height);
     }
 
     private static bool TryReadSide(string text, out int side) =>
@@ -225,15 +220,11 @@ public static class CommandLineParser
 
     private static bool TryReadSeconds(string text, out TimeSpan after)
     {
-        after = TimeSpan.Zero;
-        if (!double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds)
-            || !double.IsFinite(seconds)
-            || seconds is < 0 or > MaxAfterSeconds)
-        {
-            return false;
-        }
-        after = TimeSpan.FromSeconds(seconds);
-        return true;
+        // NaN and the infinities fail the range.
+        var known = double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds)
+            && seconds is >= 0 and <= MaxAfterSeconds;
+        after = known ? TimeSpan.FromSeconds(seconds) : TimeSpan.Zero;
+        return known;
     }
 
     private static bool TryReadFrameStats(string text, out FrameStats.Request request)
@@ -244,12 +235,7 @@ public static class CommandLineParser
 
     private static bool TryReadLevel(string text, out LogLevel level)
     {
-        (var known, level) = text switch
-        {
-            "info" => (true, LogLevel.Info),
-            "error" => (true, LogLevel.Error),
-            _ => (false, LogLevel.Info),
-        };
-        return known;
+        level = text == "error" ? LogLevel.Error : LogLevel.Info;
+        return text is "info" or "error";
     }
 }
