@@ -16,18 +16,10 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        var parsed = CommandLineParser.Parse(args);
-        if (parsed.Options is null)
+        var options = CommandLineParser.ParseOrAnswer(args, Console.Out, Console.Error, out var answered);
+        if (options is null)
         {
-            Console.Error.WriteLine($"NekoRoulette: {parsed.Error}");
-            Console.Error.Write(CommandLineParser.Usage);
-            return UsageExitCode;
-        }
-        var options = parsed.Options;
-        if (options.ShowHelp)
-        {
-            Console.Out.Write(CommandLineParser.Usage);
-            return 0;
+            return answered;
         }
         // Read on a worker while the rest starts; the first to need it waits for it.
         ShippedAssets.StartOpening();

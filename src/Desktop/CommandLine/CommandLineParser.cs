@@ -1,63 +1,84 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.CommandLine.Parsing;
 using System.Globalization;
-using System.Text;
 using NekoRoulette.Desktop.Developer;
 using NekoRoulette.Desktop.Diagnostics;
+using NekoRoulette.Desktop.Startup;
 using NekoRoulette.Engine.Logging;
+using NekoRoulette.Engine.Platform;
 
 namespace NekoRoulette.Desktop.CommandLine;
 
 /// <summary>
-/// Reads the desktop program's options from the table in <see cref="Options"/>. An option and its value
-/// are separate arguments; each option may be given once.
+/// The desktop program's command line: the options of <see cref="Bindings"/> read by System.CommandLine,
+/// every value checked before anything starts.
 /// </summary>
 public static class CommandLineParser
 {
+    public const string ProgramName = "NekoRoulette";
     public const int MinWindowSide = 64;
     public const int MaxWindowSide = 16384;
     public const double MaxAfterSeconds = 3600;
 
+    private const int UsageWidth = 100;
+    private const string Description = "A party game: take turns opening cells, and whoever finds the furious cat loses.";
+
     private static readonly string[] s_WindowOnly = ["--screenshot", "--window", "--fullscreen", FrameStats.Option, BoardBench.Option];
 
-    public static IReadOnlyList<OptionSpec> Options { get; } =
+    private static readonly HelpOption s_Help = new("--help", "-h", "-?") { Description = "Show this text and exit." };
+
+    private static readonly VersionOption s_Version = new() { Description = "Print the program's version and exit." };
+
+    private static readonly ParserConfiguration s_Configuration = new() { EnablePosixBundling = false, ResponseFileTokenReplacer = null };
+
+    private static readonly Lazy<Command> s_Command = new(BuildCommand);
+
+    private static readonly Lazy<string> s_Usage = new(BuildUsage);
+
+    /// <summary>The options that set something, in the order the usage shows them.</summary>
+    public static IReadOnlyList<OptionBinding> Bindings { get; } =
     [
-        OptionSpec.Switch("--help", "Show this text and exit.", o => o with { ShowHelp = true }),
-        new("--data-dir", "DIR", "Keep save data, preferences and the log in DIR.", (o, v) =>
-            string.IsNullOrWhiteSpace(v) ? (null, "--data-dir needs a folder name") : (o with { DataDirectory = v }, null)),
-        new("--seed", "N", "Seed the random source with the integer N.", (o, v) =>
-            int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed)
-                ? (o with { Seed = seed }, null)
-                : (null, $"--seed wants an integer, not '{v}'")),
-        OptionSpec.Switch("--debug", "Turn on the game's debug mode.", o => o with { Flags = o.Flags with { Debug = true } }),
-        OptionSpec.Switch("--desktop-test", "Turn on the game's desktop test mode (no adverts).", o => o with { Flags = o.Flags with { DesktopTest = true } }),
-        OptionSpec.Switch("--offline", "Behave as if there were no network.", o => o with { Offline = true }),
-        new("--window", "WxH", $"Open the window at W x H pixels (default {DesktopOptions.DefaultWindowWidth}x{DesktopOptions.DefaultWindowHeight}).", (o, v) =>
-            TryParseSize(v, out var width, out var height)
-                ? (o with { WindowWidth = width, WindowHeight = height }, null)
-                : (null, $"--window wants WxH with each side from {MinWindowSide} to {MaxWindowSide}, not '{v}'")),
-        OptionSpec.Switch("--fullscreen", "Start in full screen (F11 or Alt+Enter switches back).", o => o with { FullScreen = true }),
-        OptionSpec.Switch("--headless", "Run without a window until the game quits, Ctrl+C or --after.", o => o with { Headless = true }),
-        new("--scene", "NAME", "Open the scene NAME first (developer scenes: InputProbe, WidgetGallery).", (o, v) =>
-            IsSceneName(v) ? (o with { Scene = v }, null) : (null, $"--scene wants a scene name of letters and digits, not '{v}'")),
-        new("--screenshot", "FILE", "Save the presented frame as a PNG file, then quit.", (o, v) =>
-            string.IsNullOrWhiteSpace(v) ? (null, "--screenshot needs a file name") : (o with { ScreenshotPath = v }, null)),
-        new("--after", "SECONDS", "With --screenshot: how long the window runs first (default 0). With --headless: when to stop.", (o, v) =>
-            TryParseSeconds(v, out var after)
-                ? (o with { After = after }, null)
-                : (null, $"--after wants seconds from 0 to {MaxAfterSeconds}, not '{v}'")),
-        new(FrameStats.Option, "FILE[,FRAMES,WARMUP]", "Time FRAMES frames after WARMUP (600 after 2000), write FILE, quit.", (o, v) =>
-            FrameStats.Request.Parse(v) is { } request
-                ? (o with { FrameStatsRequest = request }, null)
-                : (null, $"{FrameStats.Option} wants {FrameStats.Request.Syntax} with FRAMES from 1 and WARMUP from 0")),
-        OptionSpec.Switch(BoardBench.Option, "Developer: open a simple-mode board from the title; --frame-stats counts from it.", o => o with { BenchBoard = true }),
-        new("--log-level", "info|error", "Write log lines from this level up (default info).", (o, v) => v switch
-        {
-            "info" => (o with { LogLevel = LogLevel.Info }, null),
-            "error" => (o with { LogLevel = LogLevel.Error }, null),
-            _ => (null, $"--log-level wants info or error, not '{v}'"),
-        }),
+        OptionBinding.Value<string>("--data-dir", "DIR", "Keep save data, preferences and the log in DIR.",
+            TryReadText, _ => "--data-dir needs a folder name", (o, v) => o with { DataDirectory = v }),
+        OptionBinding.Value<int>("--seed", "N", "Seed the random source with the integer N.",
+            TryReadSeed, v => $"--seed wants an integer, not '{v}'", (o, v) => o with { Seed = v }),
+        OptionBinding.Switch("--debug", "Turn on the game's debug mode.", o => o with { Flags = o.Flags with { Debug = true } }),
+        OptionBinding.Switch("--desktop-test", "Turn on the game's desktop test mode (no adverts).", o => o with { Flags = o.Flags with { DesktopTest = true } }),
+        OptionBinding.Switch("--offline", "Behave as if there were no network.", o => o with { Offline = true }),
+        OptionBinding.Value<(int Width, int Height)>("--window", "WxH", $"Open the window at W x H pixels (default {DesktopOptions.DefaultWindowWidth}x{DesktopOptions.DefaultWindowHeight}).",
+            TryReadSize, v => $"--window wants WxH with each side from {MinWindowSide} to {MaxWindowSide}, not '{v}'",
+            (o, v) => o with { WindowWidth = v.Width, WindowHeight = v.Height }),
+        OptionBinding.Switch("--fullscreen", "Start in full screen (F11 or Alt+Enter switches back).", o => o with { FullScreen = true }),
+        OptionBinding.Switch("--headless", "Run without a window until the game quits, Ctrl+C or --after.", o => o with { Headless = true }),
+        OptionBinding.Value<string>("--scene", "NAME", $"Open the scene NAME first instead of the game: {string.Join(", ", WorldBuilder.SceneNames)}.",
+            TryReadScene, v => $"--scene wants one of {string.Join(", ", WorldBuilder.SceneNames)}, not '{v}'", (o, v) => o with { Scene = v }),
+        OptionBinding.Value<string>("--screenshot", "FILE", "Save the presented frame as a PNG file, then quit.",
+            TryReadText, _ => "--screenshot needs a file name", (o, v) => o with { ScreenshotPath = v }),
+        OptionBinding.Value<TimeSpan>("--after", "SECONDS", "With --screenshot: how long the window runs first (default 0). With --headless: when to stop.",
+            TryReadSeconds, v => $"--after wants seconds from 0 to {MaxAfterSeconds}, not '{v}'", (o, v) => o with { After = v }),
+        OptionBinding.Value<FrameStats.Request>(FrameStats.Option, "FILE[,FRAMES,WARMUP]",
+            $"Time FRAMES frames after WARMUP ({FrameStats.DefaultFrames} after {FrameStats.DefaultWarmup}), write FILE, quit. A FILE holding commas needs both counts.",
+            TryReadFrameStats,
+            v => $"{FrameStats.Option} wants {FrameStats.Request.Syntax} with FRAMES from 1 and WARMUP from 0, each up to {FrameStats.MaxFrames}, not '{v}'",
+            (o, v) => o with { FrameStatsRequest = v }),
+        OptionBinding.Switch(BoardBench.Option, "Developer: open a simple-mode board from the title; --frame-stats counts from it.", o => o with { BenchBoard = true }),
+        OptionBinding.Value<LogLevel>("--log-level", "info|error", "Write log lines from this level up (default info).",
+            TryReadLevel, v => $"--log-level wants info or error, not '{v}'", (o, v) => o with { LogLevel = v }),
     ];
 
-    public static string Usage { get; } = BuildUsage();
+    /// <summary>The environment variables the program reads, with what each one does.</summary>
+    public static IReadOnlyList<(string Name, string Meaning)> EnvironmentVariables { get; } =
+    [
+        (SceneChoice.EnvironmentVariable, "The scene to open first when --scene is not given."),
+        ("XDG_DATA_HOME", "The data folder is $XDG_DATA_HOME/NekoRoulette unless --data-dir is given."),
+        ("HOME", "Without XDG_DATA_HOME the data folder is $HOME/.local/share/NekoRoulette."),
+    ];
+
+    /// <summary>The whole command line: the help and version options, then the bound ones.</summary>
+    public static Command Command => s_Command.Value;
+
+    public static string Usage => s_Usage.Value;
 
     /// <summary>Either the options or the reason they could not be read.</summary>
     public sealed record Result(DesktopOptions? Options, string? Error)
@@ -67,109 +88,154 @@ public static class CommandLineParser
 
     public static Result Parse(IReadOnlyList<string> args)
     {
+        var parsed = Command.Parse(args, s_Configuration);
+        if (parsed.Action is HelpAction)
+        {
+            return new Result(new DesktopOptions { ShowHelp = true }, null);
+        }
+        if (parsed.Errors.Count > 0)
+        {
+            return new Result(null, parsed.Errors[0].Message);
+        }
+        // The library passes over a leading "[word]" (a directive) and the program's own name (the command); here both are strays.
+        var stray = parsed.Tokens.FirstOrDefault(t => t.Type == TokenType.Directive)?.Value ?? (args.Count > 0 && args[0] == ProgramName ? ProgramName : null);
+        if (stray is not null)
+        {
+            return new Result(null, $"Unrecognized command or argument '{stray}'.");
+        }
+        if (OptionBinding.Given(parsed, s_Version))
+        {
+            return new Result(new DesktopOptions { ShowVersion = true }, null);
+        }
         var options = new DesktopOptions();
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        for (var i = 0; i < args.Count; i++)
+        foreach (var binding in Bindings)
         {
-            var name = args[i];
-            if (!name.StartsWith("--", StringComparison.Ordinal))
-            {
-                return Fail($"unexpected argument '{name}'");
-            }
-            var spec = Options.FirstOrDefault(o => o.Name == name);
-            if (spec is null)
-            {
-                return Fail($"unknown option '{name}'");
-            }
-            if (!seen.Add(name))
-            {
-                return Fail($"{name} is given more than once");
-            }
-            var value = string.Empty;
-            if (spec.TakesValue)
-            {
-                if (i + 1 >= args.Count)
-                {
-                    return Fail($"{name} needs a value");
-                }
-                value = args[++i];
-            }
-            var (applied, error) = spec.Apply(options, value);
-            if (applied is null)
-            {
-                return Fail(error ?? $"{name} is refused");
-            }
-            options = applied;
-        }
-        return Check(options, seen);
-    }
-
-    private static Result Check(DesktopOptions options, HashSet<string> seen)
-    {
-        if (options.Headless)
-        {
-            var clash = s_WindowOnly.FirstOrDefault(seen.Contains);
-            if (clash is not null)
-            {
-                return Fail($"{clash} needs a window and cannot go with --headless");
-            }
-        }
-        else if (options.After is not null && options.ScreenshotPath is null)
-        {
-            return Fail("--after is only meaningful with --screenshot or --headless");
+            options = binding.Apply(options, parsed);
         }
         return new Result(options, null);
     }
 
-    private static Result Fail(string error) => new(null, error);
+    /// <summary>
+    /// The options to run with, or null when the command line has been answered: the usage on
+    /// <paramref name="output"/> for help, the version there, or the reason and the usage on
+    /// <paramref name="error"/>. <paramref name="exitCode"/> is then the status to end with.
+    /// </summary>
+    public static DesktopOptions? ParseOrAnswer(IReadOnlyList<string> args, TextWriter output, TextWriter error, out int exitCode)
+    {
+        var parsed = Parse(args);
+        exitCode = 0;
+        if (parsed.Options is null)
+        {
+            error.WriteLine($"{ProgramName}: {parsed.Error}");
+            error.Write(Usage);
+            exitCode = Program.UsageExitCode;
+            return null;
+        }
+        if (parsed.Options.ShowHelp)
+        {
+            output.Write(Usage);
+            return null;
+        }
+        if (parsed.Options.ShowVersion)
+        {
+            output.WriteLine($"{ProgramName} {AppInfo.ReadVersion(typeof(CommandLineParser).Assembly)}");
+            return null;
+        }
+        return parsed.Options;
+    }
 
+    private static Command BuildCommand()
+    {
+        // A plain command rather than the root one: the usage names the program, not the host that runs it.
+        var command = new Command(ProgramName, Description);
+        command.Options.Add(s_Help);
+        command.Options.Add(s_Version);
+        foreach (var binding in Bindings)
+        {
+            command.Options.Add(binding.Option);
+        }
+        command.Validators.Add(result =>
+        {
+            bool Given(string name) => result.GetResult(name) is OptionResult { Implicit: false };
+            if (Given("--headless"))
+            {
+                var clash = s_WindowOnly.FirstOrDefault(Given);
+                if (clash is not null)
+                {
+                    result.AddError($"{clash} needs a window and cannot go with --headless");
+                }
+            }
+            else if (Given("--after") && !Given("--screenshot"))
+            {
+                result.AddError("--after is only meaningful with --screenshot or --headless");
+            }
+        });
+        return command;
+    }
+
+    /// <summary>The library's help for the options, then what it cannot know: the environment, the keys and the exit statuses.</summary>
     private static string BuildUsage()
     {
-        var text = new StringBuilder();
-        text.Append("Usage: NekoRoulette [options]\n\nOptions:\n");
-        foreach (var option in Options)
+        using var text = new StringWriter(CultureInfo.InvariantCulture) { NewLine = "\n" };
+        ((HelpAction)s_Help.Action!).MaxWidth = UsageWidth;
+        Command.Parse([s_Help.Name], s_Configuration).Invoke(new InvocationConfiguration { Output = text });
+        var width = EnvironmentVariables.Max(v => v.Name.Length) + 2;
+        text.WriteLine("Environment variables:");
+        foreach (var (name, meaning) in EnvironmentVariables)
         {
-            var left = option.TakesValue ? $"{option.Name} {option.ValueName}" : option.Name;
-            var line = left.Length < 24 ? $"  {left,-24} {option.Help}\n" : $"  {left}\n  {string.Empty,-24} {option.Help}\n";
-            text.Append(line);
+            text.WriteLine($"  {name.PadRight(width)}{meaning}");
         }
-        text.Append("\nKeys: F11 or Alt+Enter switches full screen; Escape is the game's back key.\n");
-        text.Append("\nExit status: 0 done, 1 the screenshot could not be saved, 2 bad options,\n");
-        text.Append("3 no window could be opened (an X display with GLX is needed).\n");
+        text.WriteLine();
+        text.WriteLine("Keys: F11 or Alt+Enter switches full screen; Escape is the game's back key.");
+        text.WriteLine();
+        text.WriteLine("Exit status: 0 done, 1 the screenshot could not be saved, 2 bad options,");
+        text.WriteLine("3 no window could be opened (an X display with GLX is needed).");
         return text.ToString();
     }
 
-    private static bool IsSceneName(string value) =>
-        value.Length is > 0 and <= 64 && value.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-');
-
-    private static bool TryParseSize(string value, out int width, out int height)
+    private static bool TryReadText(string text, out string value)
     {
-        width = 0;
-        height = 0;
-        var parts = value.Split('x', 'X');
-        return parts.Length == 2
-            && TryParseSide(parts[0], out width)
-            && TryParseSide(parts[1], out height);
+        value = text;
+        return !string.IsNullOrWhiteSpace(text);
     }
 
-    private static bool TryParseSide(string text, out int side)
+    private static bool TryReadSeed(string text, out int seed) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out seed);
+
+    private static bool TryReadScene(string text, out string scene)
     {
-        return int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out side)
-            && side >= MinWindowSide
-            && side <= MaxWindowSide;
+        scene = text;
+        return WorldBuilder.SceneNames.Contains(text, StringComparer.Ordinal);
     }
 
-    private static bool TryParseSeconds(string value, out TimeSpan after)
+    private static bool TryReadSize(string text, out (int Width, int Height) size)
     {
-        after = TimeSpan.Zero;
-        if (!double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds)
-            || !double.IsFinite(seconds)
-            || seconds < 0
-            || seconds > MaxAfterSeconds)
-        {
-            return false;
-        }
-        after = TimeSpan.FromSeconds(seconds);
-        return true;
+        size = default;
+        var parts = text.Split('x', 'X');
+        return parts.Length == 2 && TryReadSide(parts[0], out size.Width) && TryReadSide(parts[1], out size.Height);
+    }
+
+    private static bool TryReadSide(string text, out int side) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out side) && side is >= MinWindowSide and <= MaxWindowSide;
+
+    private static bool TryReadSeconds(string text, out TimeSpan after)
+    {
+        // NaN and the infinities fail the range.
+        var known = double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds)
+            && seconds is >= 0 and <= MaxAfterSeconds;
+        after = known ? TimeSpan.FromSeconds(seconds) : TimeSpan.Zero;
+        return known;
+    }
+
+    private static bool TryReadFrameStats(string text, out FrameStats.Request request)
+    {
+        request = FrameStats.Request.Parse(text)!;
+        return request is not null;
+    }
+
+    private static bool TryReadLevel(string text, out LogLevel level)
+    {
+        level = text == "error" ? LogLevel.Error : LogLevel.Info;
+        return text is "info" or "error";
     }
 }

@@ -11,6 +11,8 @@ public sealed record DesktopOptions
 
     public bool ShowHelp { get; init; }
 
+    public bool ShowVersion { get; init; }
+
     /// <summary>Where to save the screenshot, or null when none is asked for.</summary>
     public string? ScreenshotPath { get; init; }
 

@@ -62,24 +62,22 @@ public sealed class FrameStats
         public const string Syntax = "FILE or FILE,FRAMES,WARMUP";
 
         /// <summary>
-        /// Null when the value is not one of the two forms. A file name may hold commas; when the last two
-        /// parts are numbers they are the counts, and counts out of range are refused rather than taken
-        /// for part of the name.
+        /// Null when the value is not one of the two forms. Without a comma the value is the file name; with
+        /// one, the last two parts are the counts and the rest the name, so a name holding commas needs both
+        /// counts given, and a value such as "x.json,0" is refused rather than taken for a name.
         /// </summary>
         public static Request? Parse(string value)
         {
             var parts = value.Split(',');
-            if (parts.Length >= 3 && IsNumber(parts[^2]) && IsNumber(parts[^1]))
+            if (parts.Length == 1)
             {
-                var path = string.Join(',', parts[..^2]);
-                return !string.IsNullOrWhiteSpace(path) && TryCount(parts[^2], 1, out var frames) && TryCount(parts[^1], 0, out var warmup)
-                    ? new Request(path, frames, warmup)
-                    : null;
+                return string.IsNullOrWhiteSpace(value) ? null : new Request(value, DefaultFrames, DefaultWarmup);
             }
-            return string.IsNullOrWhiteSpace(value) ? null : new Request(value, DefaultFrames, DefaultWarmup);
+            var path = string.Join(',', parts[..^2]);
+            return parts.Length >= 3 && !string.IsNullOrWhiteSpace(path) && TryCount(parts[^2], 1, out var frames) && TryCount(parts[^1], 0, out var warmup)
+                ? new Request(path, frames, warmup)
+                : null;
         }
-
-        private static bool IsNumber(string text) => text.Length > 0 && text.All(char.IsAsciiDigit);
 
         private static bool TryCount(string text, int least, out int count)
         {

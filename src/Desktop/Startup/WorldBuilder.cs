@@ -14,6 +14,17 @@ public static class WorldBuilder
     /// <summary>The scene that opens when none is asked for: the game's root, which brings in the title.</summary>
     public const string DefaultScene = GameData.ROOT_SCENE_FNAME;
 
+    private static readonly Lazy<IReadOnlyList<string>> s_SceneNames = new(() =>
+    {
+        // A world that is never run: registering costs only the builders' entries.
+        var world = new World(new WorldOptions { Renderer = NullRenderer.Instance });
+        RegisterScenes(world, new HostSettings());
+        return world.Scenes.BuilderNames.ToArray();
+    });
+
+    /// <summary>Every scene a world of this program can open, in the order they are registered.</summary>
+    public static IReadOnlyList<string> SceneNames => s_SceneNames.Value;
+
     public static World Build(HostSettings settings, IClock clock, IRenderer renderer) => Build(settings, clock, renderer, out _);
 
     /// <summary>The same, telling which scene was opened first.</summary>

@@ -11,9 +11,9 @@ public sealed class FrameStatsTests
     [InlineData("stats.json", "stats.json", FrameStats.DefaultFrames, FrameStats.DefaultWarmup)]
     [InlineData("out/stats.json,30,5", "out/stats.json", 30, 5)]
     [InlineData("stats.json,1,0", "stats.json", 1, 0)]
-    [InlineData("a,b.json", "a,b.json", FrameStats.DefaultFrames, FrameStats.DefaultWarmup)]
+    [InlineData("a,b.json,600,2000", "a,b.json", 600, 2000)]
     [InlineData("a,b,30,5", "a,b", 30, 5)]
-    [InlineData("x,-1,5", "x,-1,5", FrameStats.DefaultFrames, FrameStats.DefaultWarmup)]
+    [InlineData("stats.json,1000000,1000000", "stats.json", 1000000, 1000000)]
     public void RequestReadsAFileWithOrWithoutCounts(string value, string path, int frames, int warmup)
     {
         Assert.Equal(new FrameStats.Request(path, frames, warmup), FrameStats.Request.Parse(value));
@@ -26,7 +26,17 @@ public sealed class FrameStatsTests
     [InlineData("stats.json,0,5")]
     [InlineData("stats.json,1000001,5")]
     [InlineData("stats.json,30,99999999999")]
-    public void RequestRefusesAnEmptyNameAndCountsOutOfRange(string value)
+    [InlineData("stats.json,30,1000001")]
+    [InlineData("x.json,0")]
+    [InlineData("x.json,10,-1")]
+    [InlineData("x,-1,5")]
+    [InlineData("x.json,a,b")]
+    [InlineData("x.json,10,")]
+    [InlineData("x.json,,5")]
+    [InlineData("x.json,+10,5")]
+    [InlineData("x.json, 10,5")]
+    [InlineData("a,b.json")]
+    public void RequestRefusesAnEmptyNameAndAnyCommaFormButTwoCountsInRange(string value)
     {
         Assert.Null(FrameStats.Request.Parse(value));
     }

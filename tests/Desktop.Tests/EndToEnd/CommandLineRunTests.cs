@@ -5,6 +5,8 @@ namespace NekoRoulette.Desktop.Tests.EndToEnd;
 /// <summary>The real executable with no window (--headless): scene choice, data folder, log file, log level.</summary>
 public sealed class CommandLineRunTests
 {
+    private static readonly Dictionary<string, string> s_UnknownScene = new() { ["NEKOROULETTE_SCENE"] = "NoSuchScene" };
+
     [Fact]
     public void HeadlessRunStopsAfterItsTimeShutsTheWorldDownAndExitsZero()
     {
@@ -38,9 +40,10 @@ public sealed class CommandLineRunTests
     }
 
     [Fact]
-    public void UnknownSceneLogsOneErrorAndOpensTheDefaultScene()
+    public void AnUnknownSceneInTheEnvironmentLogsOneErrorAndOpensTheDefaultScene()
     {
-        using var run = GameProcess.Start(GameExecutable.Beside(), ["--headless", "--after", "0.2", "--scene", "NoSuchScene"], display: null);
+        // --scene refuses an unknown name before start-up; the variable is read later and falls back.
+        using var run = GameProcess.Start(GameExecutable.Beside(), ["--headless", "--after", "0.2"], display: null, s_UnknownScene);
 
         Assert.True(run.WaitForExit(GameProcess.DefaultTimeout), run.Transcript());
         Assert.True(run.ExitCode == 0, run.Transcript());
@@ -65,7 +68,7 @@ public sealed class CommandLineRunTests
     [Fact]
     public void ErrorLogLevelKeepsInformationLinesOutOfStandardErrorAndTheFile()
     {
-        using var run = GameProcess.Start(GameExecutable.Beside(), ["--headless", "--after", "0.2", "--log-level", "error", "--scene", "NoSuchScene"], display: null);
+        using var run = GameProcess.Start(GameExecutable.Beside(), ["--headless", "--after", "0.2", "--log-level", "error"], display: null, s_UnknownScene);
 
         Assert.True(run.WaitForExit(GameProcess.DefaultTimeout), run.Transcript());
         Assert.Empty(LoggedLines.Infos(run.StandardError));
