@@ -68,6 +68,8 @@ public sealed class EngineFrameHost : IFrameHost
 
     public bool QuitRequested => m_World.App.QuitRequested;
 
+    public bool FrameChanged => m_Renderer.FrameChanged;
+
     public void Update(TimeSpan elapsed)
     {
         m_Clock.Advance(elapsed);

@@ -16,6 +16,12 @@ public interface IFrameHost
     /// <summary>The game asked to quit; the window closes after this frame.</summary>
     bool QuitRequested => false;
 
+    /// <summary>
+    /// After <see cref="Update"/>: what <see cref="Draw"/> would draw differs from what it drew last. When it
+    /// does not, the window may leave the frame on the screen as it is.
+    /// </summary>
+    bool FrameChanged => true;
+
     /// <summary>Advances by the real time since the last frame. Must not touch the GPU.</summary>
     void Update(TimeSpan elapsed);
 

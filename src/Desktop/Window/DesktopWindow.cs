@@ -20,6 +20,9 @@ namespace NekoRoulette.Desktop.Window;
 /// applies the game's device settings, runs its <see cref="IFrameHost"/>, and draws it straight into the
 /// window or into an offscreen target of the game's resolution. Escape is left to the host (the game's
 /// back key), so only the close button, the game's quit or a finished screenshot ends the window.
+/// A frame that would draw what the screen already shows is neither drawn nor presented (<see cref="PresentGate"/>),
+/// and between frames the thread sleeps until the next is due (<see cref="FramePacer"/>); a measured run
+/// (--frame-stats) draws every frame and runs unpaced.
 /// </summary>
 public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
 {
@@ -33,6 +36,8 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     private readonly FullScreenSwitch m_FullScreen;
     private readonly DeviceSettingsApplier m_Settings;
     private readonly DrawSurface m_Surface = new();
+    private readonly PresentGate m_Gate = new();
+    private readonly FramePacer? m_Pacer;
     private readonly bool m_StartFullScreen;
     // A field initialiser runs before the base constructor: the fonts are read while SDL opens the window.
     private readonly Task<FontLibrary> m_FontsLoading = Task.Run(() => FontLibrary.Load(FontLibrary.DefaultFolder));
@@ -71,9 +76,12 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         // The new size is applied in the next update, never inside the platform's resize event.
         Window.ClientSizeChanged += (_, _) => m_ResizePending = true;
         IsMouseVisible = true;
-        IsFixedTimeStep = true;
+        // One update and draw per loop turn, paced here: the framework's fixed step polls the time every millisecond.
+        IsFixedTimeStep = false;
+        InactiveSleepTime = TimeSpan.Zero;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
         m_FrameStats = FrameStats.Attach(this, m_Graphics, options.FrameStatsRequest, Log.Error, holdWarmup: true);
+        m_Pacer = m_FrameStats is null ? new FramePacer() : null;
         // A measured run keeps the unpaced timing the statistics set up.
         m_Settings = new DeviceSettingsApplier(this, m_Graphics, keepTiming: m_FrameStats is not null);
         var keys = new KeyPressLog();
@@ -112,7 +120,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
 
     protected override void Initialize()
     {
-        m_EventWatch = SdlEventWatch.Start(Input.Buttons, Input.Text);
+        m_EventWatch = SdlEventWatch.Start(Input.Buttons, Input.Text, m_Gate.Expose);
         if (SdlNative.TryEnsureLoaded(out _))
         {
             // Until the game draws the composition itself, the input method shows its own.
@@ -162,6 +170,11 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
             Exit();
         }
         base.Update(gameTime);
+        if (!m_Gate.NeedsDrawing(m_Host.FrameChanged || m_FrameStats is not null || ScreenshotDue, CurrentShape()))
+        {
+            SuppressDraw();
+            m_Pacer?.WaitForNextFrame(TargetElapsedTime);
+        }
     }
 
     protected override void Draw(GameTime gameTime)
@@ -170,6 +183,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         {
             return;
         }
+        m_Gate.Drawing(CurrentShape());
         var target = m_Surface.Target;
         GraphicsDevice.SetRenderTarget(target);
         m_Frame.SurfaceWidth = m_Surface.Width;
@@ -192,9 +206,9 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
             m_SpriteBatch.End();
         }
 
-        if (m_Screenshot is not null && m_SinceFirstFrame.IsRunning && m_Screenshot.IsDue(m_SinceFirstFrame.Elapsed))
+        if (ScreenshotDue)
         {
-            ExitCode = m_Screenshot.Save(GraphicsDevice) ? 0 : 1;
+            ExitCode = m_Screenshot!.Save(GraphicsDevice) ? 0 : 1;
             Exit();
         }
         base.Draw(gameTime);
@@ -212,6 +226,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
             var sinceLaunch = DateTime.Now - process.StartTime;
             Log.Info($"First frame presented {sinceLaunch.TotalMilliseconds:F0} ms after launch.");
         }
+        m_Pacer?.WaitForNextFrame(TargetElapsedTime);
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
@@ -243,6 +258,14 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
             m_FontsLoading.GetAwaiter().GetResult().Dispose();
         }
         base.Dispose(disposing);
+    }
+
+    private bool ScreenshotDue => m_Screenshot is not null && m_SinceFirstFrame.IsRunning && m_Screenshot.IsDue(m_SinceFirstFrame.Elapsed);
+
+    private SurfaceShape CurrentShape()
+    {
+        var parameters = GraphicsDevice.PresentationParameters;
+        return new SurfaceShape(parameters.BackBufferWidth, parameters.BackBufferHeight, m_Surface.Width, m_Surface.Height, m_Surface.Shown, m_Surface.Target is not null);
     }
 
     private MouseReading ReadMouse()
