@@ -122,8 +122,7 @@ public sealed class UiRenderer : IRenderer, IDisposable
     public DrawCallStats Replay(DrawTarget target)
     {
         LastStats = m_Player.Play(m_List, m_Plan, target);
-        m_Replayed = m_List;
-        FrameChanged = false;
+        MarkReplayed();
         if (m_ReportNext && m_List.Count > 0)
         {
             m_ReportNext = false;
@@ -133,6 +132,13 @@ public sealed class UiRenderer : IRenderer, IDisposable
     }
 
     public void Dispose() => m_Textures.Dispose();
+
+    /// <summary>The frame recorded last is the one on the screen now.</summary>
+    internal void MarkReplayed()
+    {
+        m_Replayed = m_List;
+        FrameChanged = false;
+    }
 
     private void BeginRecording()
     {

@@ -7,6 +7,7 @@ namespace NekoRoulette.Desktop.Window;
 /// once a frame instead of polling for the time. Frames are due on a steady grid of the game's frame period:
 /// a frame that ends late is followed at once and the grid holds, so the rate the game asks for is kept on
 /// average; one that is more than a whole period behind starts the grid again rather than running a burst.
+/// A new period applies from the frame being waited for.
 /// </summary>
 public sealed class FramePacer
 {
@@ -49,6 +50,11 @@ public sealed class FramePacer
         else if (now - m_Due > step)
         {
             m_Due = now;
+        }
+        else if (m_Due - now > step)
+        {
+            // The game asked for a faster rate: the frame already scheduled comes no later than the new period.
+            m_Due = now + step;
         }
         var wait = TimeSpan.FromSeconds((double)(m_Due - now) / m_Frequency);
         m_Due += step;
