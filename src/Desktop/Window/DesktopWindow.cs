@@ -235,6 +235,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         {
             m_Closed = true;
             Log.Info("Window closing.");
+            Log.Info($"Frames: {m_Gate.Frames} run, {m_Gate.Drawn} drawn.");
             m_Host.OnClosing();
         }
         base.OnExiting(sender, args);

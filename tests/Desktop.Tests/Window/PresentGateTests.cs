@@ -24,6 +24,7 @@ public sealed class PresentGateTests
         Assert.False(gate.NeedsDrawing(false, s_Window));
         Assert.False(gate.NeedsDrawing(false, s_Window));
         Assert.True(gate.NeedsDrawing(true, s_Window));
+        Assert.Equal((4, 1), (gate.Frames, gate.Drawn));
     }
 
     public static TheoryData<string, SurfaceShape> SurfaceChanges => new()
