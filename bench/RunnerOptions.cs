@@ -15,6 +15,7 @@ public sealed record RunnerOptions
           --window WxH      Window size of every program (default 540x913).
           --display DISPLAY Use this X display instead of starting a private Xvfb.
           --timeout SECONDS Longest one program may run before it is stopped (default 120).
+          --idle-seconds N  How long each idle run is watched once it has settled (default 10).
           --out DIR         Where the runs and results go (default artifacts/bench/<time>).
           --help            Show this text.
 
@@ -35,6 +36,8 @@ public sealed record RunnerOptions
     public string? Display { get; init; }
 
     public TimeSpan Timeout { get; init; } = TimeSpan.FromSeconds(120);
+
+    public int IdleSeconds { get; init; } = 10;
 
     public string? OutputFolder { get; init; }
 
@@ -65,6 +68,7 @@ public sealed record RunnerOptions
                 "--window" => Size(value) is { } size ? options with { WindowWidth = size.Width, WindowHeight = size.Height } : null,
                 "--display" => value.Length > 0 ? options with { Display = value } : null,
                 "--timeout" => Count(value, 1) is { } seconds ? options with { Timeout = TimeSpan.FromSeconds(seconds) } : null,
+                "--idle-seconds" => Count(value, 1) is { } idle ? options with { IdleSeconds = idle } : null,
                 "--out" => value.Length > 0 ? options with { OutputFolder = value } : null,
                 _ => null,
             };

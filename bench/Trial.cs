@@ -14,6 +14,10 @@ public sealed class Trial(Subject subject, int round, RunnerOptions options, Lau
     private bool m_FrameRunTried;
     private FrameRun? m_BoardRun;
     private bool m_BoardRunTried;
+    private IdleSample? m_IdleTitle;
+    private bool m_IdleTitleTried;
+    private IdleSample? m_IdleBoard;
+    private bool m_IdleBoardTried;
 
     public Subject Subject => subject;
 
@@ -56,9 +60,56 @@ public sealed class Trial(Subject subject, int round, RunnerOptions options, Lau
         }
     }
 
+    /// <summary>
+    /// The program left alone on its first screen, run as a player runs it (no statistics, its own loop):
+    /// for the game the title, once it has settled.
+    /// </summary>
+    public IdleSample? IdleTitle
+    {
+        get
+        {
+            if (!m_IdleTitleTried)
+            {
+                m_IdleTitleTried = true;
+                m_IdleTitle = Idle("idle", [], subject.Key == Subject.GameKey ? IdleWatch.FirstFrameLine : null);
+            }
+            return m_IdleTitle;
+        }
+    }
+
+    /// <summary>The game left alone on a laid simple-mode board (--bench-board); the peers' idle run.</summary>
+    public IdleSample? IdleBoard
+    {
+        get
+        {
+            if (subject.Key != Subject.GameKey)
+            {
+                return IdleTitle;
+            }
+            if (!m_IdleBoardTried)
+            {
+                m_IdleBoardTried = true;
+                m_IdleBoard = Idle("idle-board", [BoardOption], IdleWatch.BoardLaidLine);
+            }
+            return m_IdleBoard;
+        }
+    }
+
     /// <summary>Starts the program with arguments made for its run folder, and waits for it to end.</summary>
     public ChildRun Launch(string label, Func<string, IReadOnlyList<string>> arguments) =>
         launcher.Run(subject, $"r{round}-{label}", arguments);
+
+    private IdleSample? Idle(string label, IReadOnlyList<string> extra, string? readyLine)
+    {
+        var sample = IdleWatch.Measure(launcher, subject, $"r{round}-{label}", [.. WindowArguments(), .. extra], readyLine, options.IdleSeconds, out var failure);
+        if (sample is null)
+        {
+            Console.Error.WriteLine($"  {subject.Title}, round {round}, {label}: {failure}");
+        }
+        return sample;
+    }
+
+    private string[] WindowArguments() => ["--window", $"{options.WindowWidth}x{options.WindowHeight}"];
 
     private FrameRun? RunFrames(string label, IReadOnlyList<string> extra)
     {

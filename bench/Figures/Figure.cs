@@ -21,6 +21,7 @@ public abstract class Figure
         new AllocatedPerFrameFigure(),
         .. BoardFrameFigure.Rows,
         new PeakMemoryFigure(),
+        .. IdleFigure.Rows,
         new HeadlessFramesFigure(4),
         new HeadlessFramesFigure(8),
         new HeadlessFramesFigure(16),

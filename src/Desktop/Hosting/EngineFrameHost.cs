@@ -70,6 +70,8 @@ public sealed class EngineFrameHost : IFrameHost
 
     public bool PointerOverClickable => m_World.Ui.Hover.TakesClick;
 
+    public bool FrameChanged => m_Renderer.FrameChanged;
+
     public void Update(TimeSpan elapsed)
     {
         m_Clock.Advance(elapsed);

@@ -19,6 +19,12 @@ public interface IFrameHost
     /// <summary>A click at the pointer would act on something (the window shows the hand).</summary>
     bool PointerOverClickable => false;
 
+    /// <summary>
+    /// After <see cref="Update"/>: what <see cref="Draw"/> would draw differs from what it drew last. When it
+    /// does not, the window may leave the frame on the screen as it is.
+    /// </summary>
+    bool FrameChanged => true;
+
     /// <summary>Advances by the real time since the last frame. Must not touch the GPU.</summary>
     void Update(TimeSpan elapsed);
 

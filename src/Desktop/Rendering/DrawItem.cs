@@ -49,4 +49,33 @@ public struct DrawItem
 
     /// <summary>Draws that share this may be drawn in one go.</summary>
     public readonly int BatchKey => Kind == DrawKind.Text ? -1 - Texture : Texture;
+
+    /// <summary>Whether two draws put the same pixels in the same place; a text run compares by its characters.</summary>
+    public static bool SameDraw(in DrawItem a, in DrawItem b)
+    {
+        return a.Kind == b.Kind
+            && a.Texture == b.Texture
+            && a.Position == b.Position
+            && a.Scale == b.Scale
+            && a.Rotation == b.Rotation
+            && a.Source == b.Source
+            && a.Effects == b.Effects
+            && a.Color == b.Color
+            && a.Clip == b.Clip
+            && a.FontSize == b.FontSize
+            && a.TextLength == b.TextLength
+            && a.Bounds == b.Bounds
+            && SameText(a, b);
+    }
+
+    private static bool SameText(in DrawItem a, in DrawItem b)
+    {
+        if (ReferenceEquals(a.Text, b.Text) && a.TextStart == b.TextStart)
+        {
+            return true;
+        }
+        return a.Text is not null
+            && b.Text is not null
+            && a.Text.AsSpan(a.TextStart, a.TextLength).SequenceEqual(b.Text.AsSpan(b.TextStart, b.TextLength));
+    }
 }

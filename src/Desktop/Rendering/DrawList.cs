@@ -48,4 +48,28 @@ public sealed class DrawList
     }
 
     public Rectangle ClipAt(int index) => m_Clips[index];
+
+    /// <summary>
+    /// Whether the two lists draw the same picture: the same draws in the same order with the same scissors.
+    /// Texts are compared by their characters, so a text rebuilt with the same content is no change.
+    /// </summary>
+    public bool SameDrawsAs(DrawList other)
+    {
+        if (Count != other.Count || ClipCount != other.ClipCount)
+        {
+            return false;
+        }
+        if (!m_Clips.AsSpan(0, ClipCount).SequenceEqual(other.m_Clips.AsSpan(0, ClipCount)))
+        {
+            return false;
+        }
+        for (var i = 0; i < Count; i++)
+        {
+            if (!DrawItem.SameDraw(m_Items[i], other.m_Items[i]))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
 }

@@ -29,7 +29,8 @@ public sealed class GraphicRecorder
         m_Text = new TextRunRecorder(this);
     }
 
-    public DrawList List { get; }
+    /// <summary>Where draws go; the renderer turns it between two lists so that the one last drawn is kept.</summary>
+    public DrawList List { get; set; }
 
     public TextureStore Textures { get; }
 

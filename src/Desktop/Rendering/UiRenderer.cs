@@ -10,11 +10,15 @@ namespace NekoRoulette.Desktop.Rendering;
 /// The engine's renderer in the window. In the engine's drawing step (no GPU) it records the frame into a
 /// reusable draw list: canvases from the bottom up, then the immediate-mode pass, then open drop-down lists
 /// over everything; then it plans the batches. The window's draw replays the list with SpriteBatch. Until
-/// the window has drawn once (and so given its size and fonts) nothing is recorded.
+/// the window has drawn once (and so given its size and fonts) nothing is recorded. The list last replayed
+/// is kept beside the one being recorded, so that a frame that draws the same as the one on the screen is
+/// known (<see cref="FrameChanged"/>) and the window need neither replay nor present it.
 /// </summary>
 public sealed class UiRenderer : IRenderer, IDisposable
 {
-    private readonly DrawList m_List = new();
+    private DrawList m_List = new();
+    private DrawList m_Other = new();
+    private DrawList? m_Replayed;
     private readonly BatchPlan m_Plan = new();
     private readonly DrawListPlayer m_Player = new();
     private readonly TextureStore m_Textures = new();
@@ -34,7 +38,14 @@ public sealed class UiRenderer : IRenderer, IDisposable
         m_Immediate = new ImmediateRecorder(m_Graphics);
     }
 
+    /// <summary>The frame recorded last.</summary>
     public DrawList List => m_List;
+
+    /// <summary>
+    /// The frame recorded last draws something else than the frame replayed last (or nothing was replayed
+    /// yet). Comparing is a pass over both lists, without allocating.
+    /// </summary>
+    public bool FrameChanged { get; private set; } = true;
 
     public BatchPlan Plan => m_Plan;
 
@@ -66,10 +77,10 @@ public sealed class UiRenderer : IRenderer, IDisposable
 
     public void Draw(World world)
     {
-        m_List.Clear();
         if (m_Measurer is null)
         {
-            m_Plan.Plan(m_List);
+            BeginRecording();
+            EndRecording();
             return;
         }
         if (!ReferenceEquals(world.TextMeasurer, m_Measurer))
@@ -82,7 +93,7 @@ public sealed class UiRenderer : IRenderer, IDisposable
     /// <summary>Records the canvases and the given immediate-mode commands; the engine's own passes are left out.</summary>
     internal void Record(World world, IReadOnlyList<DrawCommand> immediate)
     {
-        m_List.Clear();
+        BeginRecording();
         m_OnTop.Clear();
         var canvases = world.Ui.Canvases;
         for (var i = 0; i < canvases.Count; i++)
@@ -104,13 +115,14 @@ public sealed class UiRenderer : IRenderer, IDisposable
         {
             m_Canvases.Record(m_OnTop[i]);
         }
-        m_Plan.Plan(m_List);
+        EndRecording();
     }
 
     /// <summary>Draws the recorded frame. Call from the window's draw, after <see cref="Draw(World)"/> ran in the tick.</summary>
     public DrawCallStats Replay(DrawTarget target)
     {
         LastStats = m_Player.Play(m_List, m_Plan, target);
+        MarkReplayed();
         if (m_ReportNext && m_List.Count > 0)
         {
             m_ReportNext = false;
@@ -120,6 +132,30 @@ public sealed class UiRenderer : IRenderer, IDisposable
     }
 
     public void Dispose() => m_Textures.Dispose();
+
+    /// <summary>The frame recorded last is the one on the screen now.</summary>
+    internal void MarkReplayed()
+    {
+        m_Replayed = m_List;
+        FrameChanged = false;
+    }
+
+    private void BeginRecording()
+    {
+        if (ReferenceEquals(m_List, m_Replayed))
+        {
+            // The frame on the screen stays as it was drawn; the next one goes into the other list.
+            (m_List, m_Other) = (m_Other, m_List);
+            m_Graphics.List = m_List;
+        }
+        m_List.Clear();
+    }
+
+    private void EndRecording()
+    {
+        m_Plan.Plan(m_List);
+        FrameChanged = m_Replayed is null || !m_List.SameDrawsAs(m_Replayed);
+    }
 
     private static bool IsOpenDropdownList(Canvas canvas) =>
         canvas.SceneObject.Transform.Parent?.SceneObject.GetComponent<Dropdown>() is { } dropdown

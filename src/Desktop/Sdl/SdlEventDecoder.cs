@@ -14,11 +14,21 @@ internal static class SdlEventDecoder
 {
     public const int EventSize = 56;
 
+    public const uint WindowEvent = 0x200;
     public const uint TextEditing = 0x302;
     public const uint MouseButtonDown = 0x401;
     public const uint MouseButtonUp = 0x402;
 
+    private const int WindowEventOffset = 12;
     private const int ButtonOffset = 16;
+
+    // SDL_WindowEventID: shown, exposed, resized, size changed, maximised, restored.
+    private const byte WindowShown = 1;
+    private const byte WindowExposed = 3;
+    private const byte WindowResized = 5;
+    private const byte WindowSizeChanged = 6;
+    private const byte WindowMaximized = 8;
+    private const byte WindowRestored = 9;
     private const int EditTextOffset = 12;
     private const int EditTextSize = 32;
     private const int EditStartOffset = 44;
@@ -58,6 +68,16 @@ internal static class SdlEventDecoder
             default:
                 break;
         }
+    }
+
+    /// <summary>A window event after which the window's picture must be drawn again: it was shown, uncovered, resized or restored.</summary>
+    public static bool AsksForRedraw(ReadOnlySpan<byte> sdlEvent)
+    {
+        if (sdlEvent.Length < EventSize || BinaryPrimitives.ReadUInt32LittleEndian(sdlEvent) != WindowEvent)
+        {
+            return false;
+        }
+        return sdlEvent[WindowEventOffset] is WindowShown or WindowExposed or WindowResized or WindowSizeChanged or WindowMaximized or WindowRestored;
     }
 
     public static PointerButtons ToButton(byte sdlButton) => sdlButton switch

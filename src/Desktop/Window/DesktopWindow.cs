@@ -23,6 +23,9 @@ namespace NekoRoulette.Desktop.Window;
 /// back key), so only the close button, the game's quit, a finished screenshot or a caught signal (SIGINT,
 /// SIGTERM, SIGHUP, handed over from the signal's thread and acted on in the next update) ends the window,
 /// each through the same closing work. A lost X display runs that work before Xlib ends the process.
+/// A frame that would draw what the screen already shows is neither drawn nor presented (<see cref="PresentGate"/>),
+/// and between frames the thread sleeps until the next is due (<see cref="FramePacer"/>); a measured run
+/// (--frame-stats) draws every frame and runs unpaced.
 /// </summary>
 public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
 {
@@ -37,6 +40,8 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     private readonly DeviceSettingsApplier m_Settings;
     private readonly DrawSurface m_Surface = new();
     private readonly CursorShape m_Cursor = new();
+    private readonly PresentGate m_Gate = new();
+    private readonly FramePacer? m_Pacer;
     private readonly bool m_StartFullScreen;
     // A field initialiser runs before the base constructor: the fonts are read while SDL opens the window.
     private readonly Task<FontLibrary> m_FontsLoading = Task.Run(() => FontLibrary.Load(FontLibrary.DefaultFolder));
@@ -75,9 +80,12 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         // The new size is applied in the next update, never inside the platform's resize event.
         Window.ClientSizeChanged += (_, _) => m_ResizePending = true;
         IsMouseVisible = true;
-        IsFixedTimeStep = true;
+        // One update and draw per loop turn, paced here: the framework's fixed step polls the time every millisecond.
+        IsFixedTimeStep = false;
+        InactiveSleepTime = TimeSpan.Zero;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
         m_FrameStats = FrameStats.Attach(this, m_Graphics, options.FrameStatsRequest, Log.Error, holdWarmup: true);
+        m_Pacer = m_FrameStats is null ? new FramePacer() : null;
         // A measured run keeps the unpaced timing the statistics set up.
         m_Settings = new DeviceSettingsApplier(this, m_Graphics, keepTiming: m_FrameStats is not null);
         var keys = new KeyPressLog();
@@ -119,7 +127,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
 
     protected override void Initialize()
     {
-        m_EventWatch = SdlEventWatch.Start(Input.Buttons, Input.Text);
+        m_EventWatch = SdlEventWatch.Start(Input.Buttons, Input.Text, m_Gate.Expose);
         if (SdlNative.TryEnsureLoaded(out _))
         {
             // Until the game draws the composition itself, the input method shows its own.
@@ -176,6 +184,11 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
             Exit();
         }
         base.Update(gameTime);
+        if (!m_Gate.NeedsDrawing(m_Host.FrameChanged || m_FrameStats is not null || ScreenshotDue, CurrentShape()))
+        {
+            SuppressDraw();
+            m_Pacer?.WaitForNextFrame(TargetElapsedTime);
+        }
     }
 
     protected override void Draw(GameTime gameTime)
@@ -184,6 +197,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         {
             return;
         }
+        m_Gate.Drawing(CurrentShape());
         var target = m_Surface.Target;
         GraphicsDevice.SetRenderTarget(target);
         m_Frame.SurfaceWidth = m_Surface.Width;
@@ -206,9 +220,9 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
             m_SpriteBatch.End();
         }
 
-        if (m_Screenshot is not null && m_SinceFirstFrame.IsRunning && m_Screenshot.IsDue(m_SinceFirstFrame.Elapsed))
+        if (ScreenshotDue)
         {
-            ExitCode = m_Screenshot.Save(GraphicsDevice) ? 0 : 1;
+            ExitCode = m_Screenshot!.Save(GraphicsDevice) ? 0 : 1;
             Exit();
         }
         base.Draw(gameTime);
@@ -226,6 +240,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
             var sinceLaunch = DateTime.Now - process.StartTime;
             Log.Info($"First frame presented {sinceLaunch.TotalMilliseconds:F0} ms after launch.");
         }
+        m_Pacer?.WaitForNextFrame(TargetElapsedTime);
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
@@ -234,6 +249,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         {
             m_Closed = true;
             Log.Info("Window closing.");
+            Log.Info($"Frames: {m_Gate.Frames} run, {m_Gate.Drawn} drawn.");
             m_Host.OnClosing();
         }
         base.OnExiting(sender, args);
@@ -266,6 +282,14 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
             m_Closed = true;
             m_Host.OnDisplayLost();
         }
+    }
+
+    private bool ScreenshotDue => m_Screenshot is not null && m_SinceFirstFrame.IsRunning && m_Screenshot.IsDue(m_SinceFirstFrame.Elapsed);
+
+    private SurfaceShape CurrentShape()
+    {
+        var parameters = GraphicsDevice.PresentationParameters;
+        return new SurfaceShape(parameters.BackBufferWidth, parameters.BackBufferHeight, m_Surface.Width, m_Surface.Height, m_Surface.Shown, m_Surface.Target is not null);
     }
 
     private MouseReading ReadMouse()

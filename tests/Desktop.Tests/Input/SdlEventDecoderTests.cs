@@ -64,6 +64,40 @@ public sealed class SdlEventDecoderTests
         Assert.Equal(string.Empty, text.Typed);
     }
 
+    /// <summary>SDL_WindowEvent: type 0x200, then timestamp and window id, then the window event's own id at byte 12.</summary>
+    [Theory]
+    [InlineData(1, true)] // shown
+    [InlineData(3, true)] // exposed
+    [InlineData(5, true)] // resized
+    [InlineData(6, true)] // size changed
+    [InlineData(8, true)] // maximised
+    [InlineData(9, true)] // restored
+    [InlineData(2, false)] // hidden
+    [InlineData(4, false)] // moved
+    [InlineData(7, false)] // minimised
+    [InlineData(10, false)] // pointer entered
+    [InlineData(12, false)] // focus gained
+    public void WindowEventsThatLoseOrResizeThePictureAskForARedraw(byte windowEvent, bool redraw)
+    {
+        var sdlEvent = new byte[SdlEventDecoder.EventSize];
+        BinaryPrimitives.WriteUInt32LittleEndian(sdlEvent, 0x200);
+        BinaryPrimitives.WriteUInt32LittleEndian(sdlEvent.AsSpan(8), 1);
+        sdlEvent[12] = windowEvent;
+
+        Assert.Equal(redraw, SdlEventDecoder.AsksForRedraw(sdlEvent));
+        Assert.False(SdlEventDecoder.AsksForRedraw(sdlEvent.AsSpan(0, 20)));
+    }
+
+    [Fact]
+    public void OnlyWindowEventsAskForARedraw()
+    {
+        // A key press whose byte 12 happens to read as "exposed".
+        var keyDown = ButtonEvent(0x300, 1);
+        keyDown[12] = 3;
+
+        Assert.False(SdlEventDecoder.AsksForRedraw(keyDown));
+    }
+
     private static byte[] ButtonEvent(uint type, byte button)
     {
         var sdlEvent = new byte[SdlEventDecoder.EventSize];

@@ -1,6 +1,7 @@
 using NekoRoulette.Desktop.Gallery;
 using NekoRoulette.Desktop.Rendering;
 using NekoRoulette.Engine.Ui;
+using NekoRoulette.Tests.Shared;
 using static NekoRoulette.Desktop.Tests.Rendering.RecordingFixture;
 
 namespace NekoRoulette.Desktop.Tests.Rendering;
@@ -276,22 +277,13 @@ public sealed class UiRendererTests : IDisposable
         {
             m_Ui.Renderer.Record(world, immediate);
         }
+        // As on the screen: each recording is compared, draw by draw, with the frame replayed last.
+        m_Ui.Renderer.MarkReplayed();
 
-        // A per-frame allocation shows in every batch; a one-off the runtime makes on this thread (seen on a
-        // loaded CI machine) shows in one. The quietest batch is the renderer's steady state.
-        var batches = new long[5];
-        for (var b = 0; b < batches.Length; b++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            for (var i = 0; i < 10; i++)
-            {
-                m_Ui.Renderer.Record(world, immediate);
-            }
-            batches[b] = GC.GetAllocatedBytesForCurrentThread() - before;
-        }
+        AllocationRun.AssertSteady(50, () => m_Ui.Renderer.Record(world, immediate));
 
         Assert.True(m_Ui.Renderer.List.Count >= 40, $"Only {m_Ui.Renderer.List.Count} draws were recorded.");
-        Assert.True(batches.Min() == 0, $"Every batch of ten recordings allocated: {string.Join(", ", batches)} bytes.");
+        Assert.False(m_Ui.Renderer.FrameChanged, "The settled scene recorded a different frame.");
     }
 
     [Theory]

@@ -1,16 +1,17 @@
 using NekoRoulette.Engine.Hosting;
+using NekoRoulette.Tests.Shared;
 
 namespace NekoRoulette.Engine.Tests.Ui;
 
 /// <summary>
-/// Garbage per frame, counted in bytes on the ticking thread: a deterministic count, not a timing. The warm-up
-/// runs the same loop first, so first calls, state changes of the animator and caret, and the runtime's own
-/// one-time work are behind it.
+/// Garbage per frame, counted in bytes on the ticking thread over every measured frame: a deterministic
+/// count, not a timing (<see cref="AllocationRun"/> has the rule). The warm-up runs the same loop first, so
+/// first calls, state changes of the animator and caret, and the runtime's own one-time work are behind it.
 /// </summary>
 public class FrameAllocationTests
 {
     private const int WarmUpFrames = 150;
-    private const int MeasuredFrames = 300;
+    private const int MeasuredFrames = 150;
 
     private static long AllocatedOver(HeadlessHost host, int frames)
     {
@@ -32,9 +33,11 @@ public class FrameAllocationTests
         var field = IdleUiScene.BuildSettled(host);
         AllocatedOver(host, WarmUpFrames);
 
-        // A per-frame allocation shows in every batch; a one-off the runtime makes on this thread (seen on a
-        // loaded CI machine) shows in one. The quietest batch is the scene's steady state.
-        var batches = Enumerable.Range(0, 3).Select(_ => AllocatedOver(host, MeasuredFrames / 3)).ToArray();
+        AllocationRun.AssertSteady(MeasuredFrames, () =>
+        {
+            host.Clock.Advance(host.FrameSeconds);
+            host.World.Tick();
+        });
 
         Assert.True(renderer.Graphics > 60, $"Only {renderer.Graphics} graphics were read.");
         Assert.True(renderer.Widgets > 25, $"Only {renderer.Widgets} widgets were read.");
@@ -43,6 +46,5 @@ public class FrameAllocationTests
         Assert.Equal(3, host.World.Ui.Canvases.Count);
         Assert.True(field.IsFocused && field.HasSelection, "The field is no longer being edited.");
         Assert.Equal(0, host.World.FaultCount);
-        Assert.True(batches.Min() == 0, $"Every batch of {MeasuredFrames / 3} frames allocated: {string.Join(", ", batches)} bytes.");
     }
 }
