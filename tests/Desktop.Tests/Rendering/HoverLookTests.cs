@@ -2,8 +2,9 @@ using NekoRoulette.Desktop.Gallery;
 using NekoRoulette.Desktop.Rendering;
 using NekoRoulette.Engine.Objects;
 using NekoRoulette.Engine.Ui;
-using static NekoRoulette.Desktop.Tests.Rendering.RecordingFixture;
+using NekoRoulette.Tests.Shared;
 using Vector2 = System.Numerics.Vector2;
+using static NekoRoulette.Desktop.Tests.Rendering.RecordingFixture;
 
 namespace NekoRoulette.Desktop.Tests.Rendering;
 
@@ -189,19 +190,12 @@ public sealed class HoverLookTests : IDisposable
             m_Ui.Renderer.Record(world, []);
         }
 
-        var batches = new long[5];
-        for (var b = 0; b < batches.Length; b++)
+        AllocationRun.AssertSteady(50, () =>
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            for (var i = 0; i < 10; i++)
-            {
-                world.Ui.Refresh();
-                m_Ui.Renderer.Record(world, []);
-            }
-            batches[b] = GC.GetAllocatedBytesForCurrentThread() - before;
-        }
+            world.Ui.Refresh();
+            m_Ui.Renderer.Record(world, []);
+        });
 
         Assert.Equal(18, m_Ui.Renderer.List.Items.ToArray().Count(i => i.Kind == DrawKind.Quad));
-        Assert.True(batches.Count(bytes => bytes > 0) <= 1, $"Batches of ten hovered recordings allocated {string.Join(", ", batches)} bytes.");
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using NekoRoulette.Engine.Objects;
 using NekoRoulette.Engine.Ui;
+using NekoRoulette.Tests.Shared;
 
 namespace NekoRoulette.Engine.Tests.Ui;
 
@@ -271,7 +272,7 @@ public class PointerHoverTests
         Assert.False(host.World.Ui.Hover.TakesClick);
     }
 
-    /// <summary>A pointer resting on a button through many frames costs no garbage (a repeating allocation shows in every batch).</summary>
+    /// <summary>A pointer resting on a button through many frames costs no garbage (a repeating allocation shows however rarely it comes back).</summary>
     [Fact]
     public void HoveringAllocatesNothingPerFrame()
     {
@@ -285,19 +286,12 @@ public class PointerHoverTests
         host.Step(60);
         Assert.Equal("button3", host.World.Ui.Hovered?.Name);
 
-        var batches = new long[5];
-        for (var b = 0; b < batches.Length; b++)
+        AllocationRun.AssertSteady(50, () =>
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            for (var i = 0; i < 40; i++)
-            {
-                host.Clock.Advance(host.FrameSeconds);
-                host.World.Tick();
-            }
-            batches[b] = GC.GetAllocatedBytesForCurrentThread() - before;
-        }
+            host.Clock.Advance(host.FrameSeconds);
+            host.World.Tick();
+        });
 
         Assert.True(host.World.Ui.Hover.TakesClick);
-        Assert.True(batches.Count(bytes => bytes > 0) <= 1, $"Batches of 40 hovered frames allocated {string.Join(", ", batches)} bytes.");
     }
 }
