@@ -1,4 +1,3 @@
-using System.ComponentModel;
 using System.Diagnostics;
 
 namespace NekoRoulette.Bench;
@@ -15,59 +14,22 @@ public sealed class Launcher(string display, string outputFolder, TimeSpan timeo
     /// <summary>Runs <paramref name="subject"/> with the arguments made for its run folder and waits for it.</summary>
     public ChildRun Run(Subject subject, string label, Func<string, IReadOnlyList<string>> arguments)
     {
-        var folder = Path.Combine(outputFolder, "runs", $"{label}-{subject.Key}");
-        Directory.CreateDirectory(folder);
-        var logFile = Path.Combine(folder, "output.log");
-        var info = new ProcessStartInfo(subject.Executable)
+        var (info, folder, logFile) = Prepare(subject, label, arguments);
+        using var child = LoggedChild.Start(info, folder, logFile, null, out var started);
+        if (!started)
         {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = folder,
-        };
-        foreach (var argument in arguments(folder))
-        {
-            info.ArgumentList.Add(argument);
+            return child.Result(null, false);
         }
-        SetEnvironment(info, folder);
-
-        using var log = new StreamWriter(logFile);
-        var gate = new object();
-        void Write(string? line)
-        {
-            if (line is null)
-            {
-                return;
-            }
-            lock (gate)
-            {
-                log.WriteLine(line);
-            }
-        }
-        using var process = new Process { StartInfo = info };
-        process.OutputDataReceived += (_, e) => Write(e.Data);
-        process.ErrorDataReceived += (_, e) => Write(e.Data);
-        var launch = UnixMicroseconds.Now();
-        try
-        {
-            process.Start();
-        }
-        catch (Win32Exception e)
-        {
-            Write($"{subject.Executable} could not be started: {e.Message}");
-            return new ChildRun(folder, logFile, launch, null, false);
-        }
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
+        var process = child.Process;
         if (!process.WaitForExit(timeout))
         {
             process.Kill(entireProcessTree: true);
             process.WaitForExit();
-            return new ChildRun(folder, logFile, launch, null, true);
+            return child.Result(null, true);
         }
         // Lets the readers reach the end of both streams before the log is closed.
         process.WaitForExit();
-        return new ChildRun(folder, logFile, launch, process.ExitCode, false);
+        return child.Result(process.ExitCode, false);
     }
 
     /// <summary>
@@ -79,55 +41,21 @@ public sealed class Launcher(string display, string outputFolder, TimeSpan timeo
     public (ChildRun Run, ProcessCounters? First, ProcessCounters? Last) Watch(
         Subject subject, string label, IReadOnlyList<string> arguments, string? readyLine, TimeSpan settle, TimeSpan span)
     {
-        var folder = Path.Combine(outputFolder, "runs", $"{label}-{subject.Key}");
-        Directory.CreateDirectory(folder);
-        var logFile = Path.Combine(folder, "output.log");
-        var info = new ProcessStartInfo(subject.Executable)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = folder,
-        };
-        foreach (var argument in arguments)
-        {
-            info.ArgumentList.Add(argument);
-        }
-        SetEnvironment(info, folder);
-
-        using var log = new StreamWriter(logFile);
-        var gate = new object();
+        var (info, folder, logFile) = Prepare(subject, label, _ => arguments);
         using var ready = new ManualResetEventSlim(readyLine is null);
-        void Write(string? line)
+        void Watcher(string line)
         {
-            if (line is null)
-            {
-                return;
-            }
-            lock (gate)
-            {
-                log.WriteLine(line);
-            }
             if (readyLine is not null && line.Contains(readyLine, StringComparison.Ordinal))
             {
                 ready.Set();
             }
         }
-        using var process = new Process { StartInfo = info };
-        process.OutputDataReceived += (_, e) => Write(e.Data);
-        process.ErrorDataReceived += (_, e) => Write(e.Data);
-        var launch = UnixMicroseconds.Now();
-        try
+        using var child = LoggedChild.Start(info, folder, logFile, Watcher, out var started);
+        if (!started)
         {
-            process.Start();
+            return (child.Result(null, false), null, null);
         }
-        catch (Win32Exception e)
-        {
-            Write($"{subject.Executable} could not be started: {e.Message}");
-            return (new ChildRun(folder, logFile, launch, null, false), null, null);
-        }
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
+        var process = child.Process;
         ProcessCounters? first = null;
         ProcessCounters? last = null;
         var gotReady = ready.Wait(timeout);
@@ -147,11 +75,24 @@ public sealed class Launcher(string display, string outputFolder, TimeSpan timeo
         process.WaitForExit();
         if (!gotReady)
         {
-            Write($"bench: no line with \"{readyLine}\" within {timeout.TotalSeconds:F0} s.");
+            child.Write($"bench: no line with \"{readyLine}\" within {timeout.TotalSeconds:F0} s.");
         }
         // Stopped by the runner is how a watched run ends: status 0 unless it ended or failed by itself.
         var status = ended ? process.ExitCode : 0;
-        return (new ChildRun(folder, logFile, launch, status, !gotReady), first, last);
+        return (child.Result(status, !gotReady), first, last);
+    }
+
+    private (ProcessStartInfo Info, string Folder, string LogFile) Prepare(Subject subject, string label, Func<string, IReadOnlyList<string>> arguments)
+    {
+        var folder = Path.Combine(outputFolder, "runs", $"{label}-{subject.Key}");
+        Directory.CreateDirectory(folder);
+        var info = new ProcessStartInfo(subject.Executable);
+        foreach (var argument in arguments(folder))
+        {
+            info.ArgumentList.Add(argument);
+        }
+        SetEnvironment(info, folder);
+        return (info, folder, Path.Combine(folder, "output.log"));
     }
 
     private void SetEnvironment(ProcessStartInfo info, string folder)
