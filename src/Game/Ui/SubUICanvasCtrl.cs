@@ -302,6 +302,9 @@ public sealed class SubUICanvasCtrl : Canvas2DUICtrl
         if (GameData.Instance?.IsPause() != true)
         {
             base.OnLateFrame();
+            // Once more after the window routines have run: a window that finished closing this frame
+            // lets the next frame's taps through.
+            UpdateBlocking();
         }
     }
 
