@@ -46,6 +46,8 @@ public static class SubUiSceneBuilder
     public const float TutorialCloseY = -900f;
     public const float CreditHeight = 1900f;
     public const float CreditCloseY = -800f;
+    public const float DebugCloseY = -200f;
+    public const float DebugButtonLeft = 40f;
 
     public static readonly UiColor Dim = ScreenKit.Outline.WithAlpha(0.45f);
 
@@ -64,7 +66,7 @@ public static class SubUiSceneBuilder
         canvas.m_GaidLineObje = GuideLines(root);
         canvas.m_OptionBt = ScreenKit.Place(root, "OptionButton", GearLeft, GearTop, GearSide, GearSide);
         ScreenKit.Button(canvas.m_OptionBt, ResourcePaths.Gear, ScreenKit.Teal, canvas.OnButtonEvent, 3);
-        canvas.m_DebugBt = ScreenKit.Place(root, "DebugButton", 40f, GearTop, GearSide, GearSide);
+        canvas.m_DebugBt = ScreenKit.Place(root, "DebugButton", DebugButtonLeft, GearTop, GearSide, GearSide);
         ScreenKit.Button(canvas.m_DebugBt, ResourcePaths.ButtonNormal, ScreenKit.Cream, canvas.OnButtonEvent, -1);
         ScreenKit.Text(ScreenKit.Fill(canvas.m_DebugBt, "Caption"), "DBG", 44, ScreenKit.Outline, bold: true);
 

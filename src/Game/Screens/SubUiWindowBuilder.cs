@@ -33,9 +33,9 @@ public static class SubUiWindowBuilder
 
     public static readonly string[] TutorialSteps =
     [
-        "じゅんばんに マスを ひとつずつ ひらこう。\nおだやかなネコなら セーフ！",
+        "じゅんばんに マスを\nひとつずつ ひらこう。\nおだやかなネコなら セーフ！",
         "おこったネコ（ときどきトラ）を\nひらいた人の まけ！\n「もう一回」で つぎのラウンドへ。",
-        "カスタムモードでは まけた人に\n罰ゲームが 出るよ。\nメッセージは「メッセージ編集」で\n自由に かえられる！",
+        "カスタムモードでは\nまけた人に 罰ゲームが 出るよ。\nメッセージは「メッセージ編集」で\n自由に かえられる！",
     ];
 
     public static NoticePanel NoticeWindow(SceneObject root)
@@ -92,9 +92,9 @@ public static class SubUiWindowBuilder
         for (var i = 0; i < pictures.Length; i++)
         {
             var y = 560 - (i * 520);
-            var picture = ScreenKit.Picture(At(window, "Step" + (i + 1), new Vector2(-340, y), new Vector2(400, 400)), pictures[i], ScreenKit.Teal);
+            var picture = ScreenKit.Picture(At(window, "Step" + (i + 1), new Vector2(-370, y), new Vector2(360, 360)), pictures[i], ScreenKit.Teal);
             picture.PreserveAspect = true;
-            ScreenKit.Text(At(window, "StepText" + (i + 1), new Vector2(200, y), new Vector2(640, 460)), TutorialSteps[i], 44, ScreenKit.Outline, alignment: TextAlignment.MiddleLeft);
+            ScreenKit.Text(At(window, "StepText" + (i + 1), new Vector2(205, y), new Vector2(700, 460)), TutorialSteps[i], 42, ScreenKit.Outline, alignment: TextAlignment.MiddleLeft);
         }
         CaptionButton(window, "CloseButton", new Vector2(0, TutorialCloseY), new Vector2(CloseButtonWidth, OptionButtonHeight), ResourcePaths.ButtonNormal, ScreenKit.Cream, CloseCaption, ScreenKit.Outline, panel.OnButtonEvent, 0);
         return panel;
@@ -128,7 +128,7 @@ public static class SubUiWindowBuilder
         var panel = PanelWindowBuilder.Add<PanelWindowCtrl>(root, "DebugPanel", new Vector2(WindowWidth, 700), Vector2.Zero);
         var window = panel.SceneObject;
         ScreenKit.Text(At(window, "Heading", new Vector2(0, 220), new Vector2(1000, 130)), "デバッグ", 72, ScreenKit.Outline, bold: true);
-        CaptionButton(window, "CloseButton", new Vector2(0, -200), new Vector2(CloseButtonWidth, OptionButtonHeight), ResourcePaths.ButtonNormal, ScreenKit.Cream, CloseCaption, ScreenKit.Outline, canvas.OnButtonEvent, -2);
+        CaptionButton(window, "CloseButton", new Vector2(0, DebugCloseY), new Vector2(CloseButtonWidth, OptionButtonHeight), ResourcePaths.ButtonNormal, ScreenKit.Cream, CloseCaption, ScreenKit.Outline, canvas.OnButtonEvent, -2);
         return panel;
     }
 

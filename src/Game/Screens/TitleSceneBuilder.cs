@@ -25,6 +25,12 @@ public static class TitleSceneBuilder
     public const float CustomButtonTop = 1220f;
     public const float EditButtonTop = 1500f;
 
+    // The reward button, top-down canvas units.
+    public const float RewardButtonLeft = 220f;
+    public const float RewardButtonTop = 1790f;
+    public const float RewardButtonWidth = 1000f;
+    public const float RewardButtonHeight = 200f;
+
     public static void Build(Scene scene)
     {
         var controller = scene.CreateRoot(GameData.SCENE_OBJECT_NAME).AddComponent(new TitleSceneManager());
@@ -51,7 +57,7 @@ public static class TitleSceneBuilder
         ModeButton(root, canvas, "CustomButton", CustomButtonTop, ResourcePaths.ModeCustom, ScreenKit.Teal, "カスタムモード", UiColor.White, 3);
         ModeButton(root, canvas, "EditButton", EditButtonTop, ResourcePaths.ModeEdit, ScreenKit.Outline, "メッセージ編集", UiColor.White, 1);
 
-        var reward = ScreenKit.Place(root, "RewardButton", 220, 1790, 1000, 200);
+        var reward = ScreenKit.Place(root, "RewardButton", RewardButtonLeft, RewardButtonTop, RewardButtonWidth, RewardButtonHeight);
         canvas.m_RewardBt = ScreenKit.Button(reward, ResourcePaths.RewardButton, ScreenKit.Accent, canvas.OnButtonEvent, 4);
         canvas.m_RewardBtText = ScreenKit.Text(ScreenKit.Fill(reward, "Caption", left: 190, right: 110), RewardCaption, 44, ScreenKit.Outline, bold: true);
 

@@ -42,6 +42,9 @@ public sealed class SubUICanvasCtrl : Canvas2DUICtrl
     public SceneObject? m_InputblockPanel;
     public SceneObject? m_InputblockPanel2;
 
+    // Which windows stood displayed last frame, for the debug log's "shown" and "hidden" lines.
+    private int m_LoggedShown;
+
     /// <summary>The overlay of the current world; re-found once the known one has gone.</summary>
     public static SubUICanvasCtrl? Instance
     {
@@ -84,6 +87,7 @@ public sealed class SubUICanvasCtrl : Canvas2DUICtrl
     public bool OpenWindow(UIWndEventType type, bool open_fg, CWindTransferData? inTransferData = null)
     {
         const PanelWindowCtrl.WndAnimeType keep = PanelWindowCtrl.WndAnimeType.NULL;
+        GameParameter.DebugLog("SubUICanvasCtrl " + type + (open_fg ? " open" : " close"), GameParameter.DebugTag.Tag1);
         switch (type)
         {
             case UIWndEventType.DEBUG:
@@ -290,6 +294,7 @@ public sealed class SubUICanvasCtrl : Canvas2DUICtrl
             return;
         }
         UpdateBlocking();
+        LogShownWindows();
         if (World.Input.BackKeyDown && s_BackKeyFrame.Value != World.Time.FrameCount && IsAnyWindowActive(includeWaiting: true))
         {
             s_BackKeyFrame.Value = World.Time.FrameCount;
@@ -387,6 +392,32 @@ public sealed class SubUICanvasCtrl : Canvas2DUICtrl
             OpenWindow(UIWndEventType.DEBUG, false, new CWindTransferData(CWindTransferData.WndRetType.CLOSE, -1));
         }
     }
+
+    /// <summary>With the debug log on, a line when a window has come to rest on screen or left it (the real-window tests click after it).</summary>
+    private void LogShownWindows()
+    {
+        if (!GameParameter.m_DebugFg)
+        {
+            return;
+        }
+        var shown = Shown(m_DebugPanel, 0) | Shown(m_WaitingPanel, 1) | Shown(m_OptionPanel, 2) | Shown(m_NoticePanel, 3) | Shown(m_CreditPanel, 4) | Shown(m_TutorialPanel, 5);
+        var changed = shown ^ m_LoggedShown;
+        m_LoggedShown = shown;
+        if (changed == 0)
+        {
+            return;
+        }
+        UIWndEventType[] types = [UIWndEventType.DEBUG, UIWndEventType.WAITING, UIWndEventType.OPTION, UIWndEventType.NOTICE, UIWndEventType.CREDIT, UIWndEventType.TUTORIAL];
+        for (var i = 0; i < types.Length; i++)
+        {
+            if ((changed & (1 << i)) != 0)
+            {
+                GameParameter.DebugLog("SubUICanvasCtrl " + types[i] + ((shown & (1 << i)) != 0 ? " shown" : " hidden"), GameParameter.DebugTag.Tag1);
+            }
+        }
+    }
+
+    private static int Shown(PanelWindowCtrl? window, int bit) => window is { IsAlive: true } && window.IsDisp() && !window.IsAnime() ? 1 << bit : 0;
 
     private void QueueTestToasts()
     {
