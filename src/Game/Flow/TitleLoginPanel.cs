@@ -1,5 +1,6 @@
 using NekoRoulette.Engine.Ui;
 using NekoRoulette.Game.Core;
+using NekoRoulette.Game.Ui;
 using NekoRoulette.Game.Windows;
 
 namespace NekoRoulette.Game.Flow;
@@ -27,7 +28,7 @@ public class TitleLoginPanel : PanelWindowCtrl
             return;
         }
         hub.GetSoundCtrl()?.PlaySE(GameSEType.HIT);
-        // TODO(sub-windows): open NOTICE with new CWindTransferData((int)UIWndNoticeEventType.Masssage, NotImplementedText).
+        SubUICanvasCtrl.Instance?.OpenWindow(UIWndEventType.NOTICE, true, new CWindTransferData((int)UIWndNoticeEventType.Masssage, NotImplementedText));
         CloseWindow(new CWindTransferData(CWindTransferData.WndRetType.OK, -1), WndAnimeType.NULL);
     }
 }

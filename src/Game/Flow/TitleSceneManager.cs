@@ -1,4 +1,9 @@
+using System.Collections;
+using NekoRoulette.Engine.Logging;
+using NekoRoulette.Engine.Routines;
 using NekoRoulette.Game.Core;
+using NekoRoulette.Game.Ui;
+using NekoRoulette.Game.Windows;
 
 namespace NekoRoulette.Game.Flow;
 
@@ -46,8 +51,8 @@ public class TitleSceneManager : SceneManagerBase
         hub.GameUpdate(new CGameUpdateEventData((int)GameUpdateType.FIRSTPLAY_TEST, 0, 0, string.Empty, null));
         if (IsReturnFromAnotherScreen(hub.GetCSceneTransferData()))
         {
-            // TODO(adverts): KoukokuEvent(Interstitial).
             GameParameter.DebugLog("Title: interstitial on return", GameParameter.DebugTag.Tag3);
+            RequestAdvert("Interstitial");
         }
         m_PreviousFg = hub.TitleScreenPreviousSetting() ? 1 : 0;
     }
@@ -85,7 +90,11 @@ public class TitleSceneManager : SceneManagerBase
                 hub.GetSoundCtrl()?.PlaySE(GameSEType.HIT);
                 break;
             default:
-                // 4: TODO(adverts): KoukokuEvent(RewardKoukokuDisable).
+                // 4: the rewarded video.
+                if (fg == 4)
+                {
+                    RequestAdvert("RewardKoukokuDisable");
+                }
                 hub.GetSoundCtrl()?.PlaySE(GameSEType.HIT);
                 wait = false;
                 break;
@@ -94,6 +103,23 @@ public class TitleSceneManager : SceneManagerBase
         {
             hub.SetOperationWaitTime(0.5f);
         }
+    }
+
+    /// <summary>The back key on the title asks whether to quit the game.</summary>
+    public override void GameProp()
+    {
+        base.GameProp();
+        if (!World.App.Info.HasBackKey || !SubUICanvasCtrl.TakeBackKey(World))
+        {
+            return;
+        }
+        if (SubUICanvasCtrl.Instance is not { } overlay)
+        {
+            Log.Error("Title: no overlay to ask in; the back key is ignored");
+            return;
+        }
+        overlay.OpenWindow(UIWndEventType.NOTICE, true, new CWindTransferData((int)UIWndNoticeEventType.GameEndAppCon, 0, AppEndCallBack));
+        GameData.Instance?.SetOperationWaitTime(0.5f);
     }
 
     protected override void OnCreate()
@@ -115,5 +141,45 @@ public class TitleSceneManager : SceneManagerBase
 
     private static void OnHubEvent(GEvent e)
     {
+    }
+
+    /// <summary>OK on the quit question: everything is saved, then the application ends.</summary>
+    private void AppEndCallBack(CWindTransferData data)
+    {
+        if (data.m_ID != (int)UIWndNoticeEventType.GameEndAppCon || data.m_RetType != CWindTransferData.WndRetType.OK)
+        {
+            return;
+        }
+        GameData.Instance?.SaveData();
+        World.App.Quit();
+    }
+
+    /// <summary>
+    /// Shows the waiting window around an advert. There is no advert network yet, so every request fails
+    /// at once and its outcome comes back the way a network's would.
+    /// </summary>
+    private static void RequestAdvert(string kind)
+    {
+        if (SubUICanvasCtrl.Instance is not { } overlay)
+        {
+            Log.Error("Title: no overlay for the waiting window; the advert " + kind + " is skipped");
+            return;
+        }
+        overlay.OpenWindow(UIWndEventType.WAITING, true);
+        GameParameter.DebugLog("Title: advert " + kind + " requested; no advert network, it fails", GameParameter.DebugTag.Tag3);
+        // The outcome's steps run on the overlay, which outlives the title: a player who has left the title
+        // meanwhile still gets the waiting window closed.
+        overlay.StartRoutine(KKCallBackIE(ok_fg: false));
+    }
+
+    private static IEnumerator KKCallBackIE(bool ok_fg)
+    {
+        yield return new WaitSeconds(0.5f);
+        SubUICanvasCtrl.Instance?.OpenWindow(UIWndEventType.WAITING, false);
+        if (ok_fg)
+        {
+            GameData.Instance?.SaveData();
+        }
+        yield return null;
     }
 }

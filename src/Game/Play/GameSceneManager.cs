@@ -3,6 +3,7 @@ using NekoRoulette.Engine.Logging;
 using NekoRoulette.Engine.Routines;
 using NekoRoulette.Game.Core;
 using NekoRoulette.Game.Flow;
+using NekoRoulette.Game.Ui;
 using NekoRoulette.Game.Windows;
 
 namespace NekoRoulette.Game.Play;
@@ -67,6 +68,10 @@ public sealed class GameSceneManager : SceneManagerBase
                 hub.GamePreviousSetting();
                 StartRoutine(StartGameIE());
                 break;
+            case GameUpdateType.GAME_END:
+                // The settings window's confirmed 「タイトルへ」: the same leave as a confirmed back key.
+                LeaveForTitle();
+                break;
             case GameUpdateType.GAME_START:
                 if (!m_StartInit)
                 {
@@ -122,7 +127,8 @@ public sealed class GameSceneManager : SceneManagerBase
         {
             return;
         }
-        if (World.App.Info.HasBackKey && World.Input.BackKeyDown)
+        // A sub-window on screen takes the back key itself.
+        if (World.App.Info.HasBackKey && SubUICanvasCtrl.TakeBackKey(World))
         {
             // No sound for the back key.
             OpenLeaveConfirmation();
@@ -136,11 +142,12 @@ public sealed class GameSceneManager : SceneManagerBase
         {
             m_RetType = CWindTransferData.WndRetType.NULL,
         };
-        // TODO(subui): open the notice window (UIWndEventType.NOTICE) with this record and let it answer.
-        // Until that window exists the question cannot be asked, so the answer is taken as OK: the back key
-        // and the asking end button still lead out of a game.
-        data.m_RetType = CWindTransferData.WndRetType.OK;
-        data.DoCalBack();
+        if (SubUICanvasCtrl.Instance is not { } overlay)
+        {
+            Log.Error("GameSceneManager: no overlay to ask in; the game goes on");
+            return;
+        }
+        overlay.OpenWindow(UIWndEventType.NOTICE, true, data);
     }
 
     private IEnumerator StartGameIE()
@@ -153,7 +160,16 @@ public sealed class GameSceneManager : SceneManagerBase
     private void NoticeDoCallBack(CWindTransferData data)
     {
         var asked = data.m_ID == (int)UIWndNoticeEventType.GoTitleCon || data.m_ID == (int)UIWndNoticeEventType.GameEndAppCon;
-        if (!asked || data.m_RetType != CWindTransferData.WndRetType.OK || GameData.Instance is not { } hub)
+        if (asked && data.m_RetType == CWindTransferData.WndRetType.OK)
+        {
+            LeaveForTitle();
+        }
+    }
+
+    /// <summary>A confirmed leave: the play is kept in the save data, then the title.</summary>
+    private void LeaveForTitle()
+    {
+        if (GameData.Instance is not { } hub)
         {
             return;
         }

@@ -4,6 +4,7 @@ using NekoRoulette.Engine.Objects;
 using NekoRoulette.Engine.Routines;
 using NekoRoulette.Engine.Ui;
 using NekoRoulette.Game.Core;
+using NekoRoulette.Game.Ui;
 using NekoRoulette.Game.Windows;
 
 namespace NekoRoulette.Game.Play;
@@ -15,6 +16,8 @@ namespace NekoRoulette.Game.Play;
 /// </summary>
 public sealed class TouchItemCtrl : PanelWindowCtrl, IClickTarget
 {
+    private const string NotImplementedText = "処理が未実装です。";
+
     public enum Status
     {
         NULL = 0,
@@ -55,6 +58,11 @@ public sealed class TouchItemCtrl : PanelWindowCtrl, IClickTarget
             Log.Error("TouchItemCtrl " + m_ID + ": tapped before a board laid it; tap skipped");
             return;
         }
+        // A question on screen: the board waits for its answer.
+        if (GameData.Instance?.IsOpenSubWindowFg() == true)
+        {
+            return;
+        }
         var old = m_Status;
         m_Status = m_GameCanvasCtrl.OnTouchItemEventCall(this);
         if (m_Status != old)
@@ -87,7 +95,7 @@ public sealed class TouchItemCtrl : PanelWindowCtrl, IClickTarget
             return;
         }
         hub.GetSoundCtrl()?.PlaySE(GameSEType.HIT);
-        // TODO(subui): open the notice window (UIWndEventType.NOTICE, UIWndNoticeEventType.Masssage) with "処理が未実装です。".
+        SubUICanvasCtrl.Instance?.OpenWindow(UIWndEventType.NOTICE, true, new CWindTransferData((int)UIWndNoticeEventType.Masssage, NotImplementedText));
         CloseWindow(new CWindTransferData(CWindTransferData.WndRetType.OK, 0), WndAnimeType.NULL);
     }
 

@@ -1,6 +1,7 @@
 using NekoRoulette.Game.Flow;
 using NekoRoulette.Game.Play;
 using NekoRoulette.Game.Sound;
+using NekoRoulette.Game.Ui;
 using NekoRoulette.Game.Windows;
 
 namespace NekoRoulette.Game.Screens;
@@ -22,6 +23,27 @@ public static class ResourcePaths
     public const string ButtonPressed = "Sprite/UI/button_pressed";
     public const string ButtonDisabled = "Sprite/UI/button_disabled";
 
+    public const string ButtonTeal = "Sprite/UI/button_teal";
+    public const string Gear = "Sprite/UI/gear";
+    public const string PanelTeal = "Sprite/UI/panel_teal";
+    public const string InputField = "Sprite/UI/input_field";
+    public const string DropdownArrow = "Sprite/UI/dropdown_arrow";
+    public const string SliderTrack = "Sprite/UI/slider_track";
+    public const string SliderFill = "Sprite/UI/slider_fill";
+    public const string SliderHandle = "Sprite/UI/slider_handle";
+
+    public const string ToastFrame = "Sprite/Toast/frame";
+    public const string TutorialStep1 = "Sprite/Tutorial/step1";
+    public const string TutorialStep2 = "Sprite/Tutorial/step2";
+    public const string TutorialStep3 = "Sprite/Tutorial/step3";
+
+    /// <summary>The first frame of the waiting window's spinner.</summary>
+    public const string WaitingFirstFrame = WaitingPanel.SpritesPath + "/0";
+
+    /// <summary>The toast icons by kind, Bell (1) to Cup (5).</summary>
+    public static IReadOnlyList<string> ToastIcons { get; } =
+        ["Sprite/Toast/Bell", "Sprite/Toast/Warning", "Sprite/Toast/Massage", "Sprite/Toast/Hint", "Sprite/Toast/Cup"];
+
     public const string CellClosed = "Sprite/Board/cell_closed";
     public const string CatFurious = "Sprite/Board/cat_furious";
     public const string TigerFurious = "Sprite/Board/tiger_furious";
@@ -36,6 +58,9 @@ public static class ResourcePaths
     [
         TitleBackground, TitleLogo, ModeSimple, ModeCustom, ModeEdit, RewardButton,
         ButtonNormal, ButtonPressed, ButtonDisabled,
+        ButtonTeal, Gear, PanelTeal, InputField, DropdownArrow, SliderTrack, SliderFill, SliderHandle,
+        ToastFrame, TutorialStep1, TutorialStep2, TutorialStep3, WaitingFirstFrame, WaitingPanel.SpritesPath,
+        .. ToastIcons,
         CellClosed, CatFurious, TigerFurious, CatFuriousBig, TigerFuriousBig,
         LoadingFirstFrame, FadeManager.LOADING_SPRITES_PATH, FadeManager.TEXTURE_PATH,
         PanelWindowBuilder.WindowFrame, PanelWindowBuilder.WindowFrameAccent,

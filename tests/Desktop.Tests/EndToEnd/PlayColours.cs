@@ -16,6 +16,8 @@ internal static class PlayColours
     /// <summary>The round counter's strip: dark, so its orange figures can be read.</summary>
     public static readonly Color CounterFill = Outline;
 
+    public static bool IsCream(Color c) => Picture.Distance(c, Cream) <= 16;
+
     public static bool IsAccent(Color c) => Picture.Distance(c, Accent) <= 40;
 
     /// <summary>The green-blue of a closed cell and of the custom mode's button; nothing on an opened cell is.</summary>

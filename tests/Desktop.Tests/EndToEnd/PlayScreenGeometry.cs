@@ -66,6 +66,33 @@ internal sealed class PlayScreenGeometry(CanvasLayout layout)
         GameSceneBuilder.EndButtonWidth - 104f,
         1.5f * GameSceneLayout.ButtonCaptionSize);
 
+    public Rectangle Gear => FromTopLeft(SubUiSceneBuilder.GearLeft, SubUiSceneBuilder.GearTop, SubUiSceneBuilder.GearSide, SubUiSceneBuilder.GearSide);
+
+    public Rectangle DebugButton => FromTopLeft(SubUiSceneBuilder.DebugButtonLeft, SubUiSceneBuilder.GearTop, SubUiSceneBuilder.GearSide, SubUiSceneBuilder.GearSide);
+
+    public Rectangle DebugCloseButton => Windowed(0, SubUiSceneBuilder.DebugCloseY, SubUiSceneBuilder.CloseButtonWidth, SubUiSceneBuilder.OptionButtonHeight);
+
+    public Rectangle RewardButton => FromTopLeft(TitleSceneBuilder.RewardLeft, TitleSceneBuilder.RewardTop, TitleSceneBuilder.RewardWidth, TitleSceneBuilder.RewardHeight);
+
+    /// <summary>The middle of the screen, where the waiting spinner turns.</summary>
+    public Rectangle Spinner => Windowed(0, 0, 200, 200);
+
+    public Rectangle OptionTitleButton => Windowed(-SubUiSceneBuilder.OptionButtonX, SubUiSceneBuilder.OptionTitleButtonY, SubUiSceneBuilder.OptionButtonWidth, SubUiSceneBuilder.OptionButtonHeight);
+
+    public Rectangle OptionTutorialButton => Windowed(SubUiSceneBuilder.OptionButtonX, SubUiSceneBuilder.OptionTitleButtonY, SubUiSceneBuilder.OptionButtonWidth, SubUiSceneBuilder.OptionButtonHeight);
+
+    public Rectangle OptionCreditButton => Windowed(-SubUiSceneBuilder.OptionButtonX, SubUiSceneBuilder.OptionCreditButtonY, SubUiSceneBuilder.OptionButtonWidth, SubUiSceneBuilder.OptionButtonHeight);
+
+    public Rectangle OptionCloseButton => Windowed(0, SubUiSceneBuilder.OptionCloseY, SubUiSceneBuilder.CloseButtonWidth, SubUiSceneBuilder.OptionButtonHeight);
+
+    public Rectangle TutorialCloseButton => Windowed(0, SubUiSceneBuilder.TutorialCloseY, SubUiSceneBuilder.CloseButtonWidth, SubUiSceneBuilder.OptionButtonHeight);
+
+    public Rectangle CreditCloseButton => Windowed(0, SubUiSceneBuilder.CreditCloseY, SubUiSceneBuilder.CloseButtonWidth, SubUiSceneBuilder.OptionButtonHeight);
+
+    public Rectangle NoticeOkButton => Windowed(-SubUiSceneBuilder.NoticeOkCancelX, SubUiSceneBuilder.NoticeButtonsY, SubUiSceneBuilder.NoticeButtonWidth, SubUiSceneBuilder.NoticeButtonHeight);
+
+    public Rectangle NoticeCancelButton => Windowed(SubUiSceneBuilder.NoticeOkCancelX, SubUiSceneBuilder.NoticeButtonsY, SubUiSceneBuilder.NoticeButtonWidth, SubUiSceneBuilder.NoticeButtonHeight);
+
     public static int CellCount => GameParameter.TouchItemCntMax * GameParameter.TouchItemCntMax;
 
     /// <summary>The face of a cell (inside its gap) by the board's own numbering.</summary>
@@ -100,6 +127,10 @@ internal sealed class PlayScreenGeometry(CanvasLayout layout)
         var height = (int)(area.Height * keep);
         return new Rectangle(area.Center.X - (width / 2), area.Center.Y - (height / 2), width, height);
     }
+
+    /// <summary>A piece of an overlay window, placed from the screen's centre (x right, y up).</summary>
+    private Rectangle Windowed(float centreX, float centreY, float width, float height) =>
+        FromBottomLeft(720f + centreX - (width / 2), 1218f + centreY - (height / 2), width, height);
 
     private Rectangle TitleModeButton(float top) =>
         FromTopLeft(TitleSceneBuilder.ModeButtonLeft, top, TitleSceneBuilder.ModeButtonWidth, TitleSceneBuilder.ModeButtonHeight);

@@ -85,6 +85,9 @@ internal sealed class PlaySession : IDisposable
         Assert.True(m_Session.Xdo.Click(m_Session.Window, centre.X, centre.Y), m_Session.Xdo.LastError);
     }
 
+    /// <summary>Presses a key in the game's window (an xdotool key name such as "Escape").</summary>
+    public void PressKey(string key) => Assert.True(m_Session.Xdo.PressKey(m_Session.Window, key), m_Session.Xdo.LastError);
+
     /// <summary>
     /// Captures until the window shows the state (a bounded number of tries) and keeps that picture as the
     /// step's screenshot; fails with what the last capture showed.

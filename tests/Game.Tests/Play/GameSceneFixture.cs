@@ -8,6 +8,7 @@ using NekoRoulette.Game.Core;
 using NekoRoulette.Game.Flow;
 using NekoRoulette.Game.Play;
 using NekoRoulette.Game.Screens;
+using NekoRoulette.Game.Ui;
 
 namespace NekoRoulette.Game.Tests.Play;
 
@@ -92,6 +93,25 @@ internal sealed class GameSceneFixture : IDisposable
     {
         TapCell(FuriousId);
         Host.StepUntil(() => Canvas!.m_EndButtonPanel!.IsDisp(), FrameLimit, "the end buttons");
+    }
+
+    public SubUICanvasCtrl Overlay => SubUICanvasCtrl.Instance ?? throw new InvalidOperationException("no overlay");
+
+    public NoticePanel Notice => Overlay.m_NoticePanel ?? throw new InvalidOperationException("no notice window");
+
+    /// <summary>Waits for the notice to stand still on screen, then taps its OK (or cancel) button as a player does.</summary>
+    public void TapNoticeButton(bool ok)
+    {
+        Host.StepUntil(() => Notice.IsDisp() && !Notice.IsAnime() && Hub.IsButtonOperation(), FrameLimit, "the notice on screen");
+        var group = Notice.m_OKCANCEL_PAC!.ActiveSelf ? Notice.m_OKCANCEL_PAC : Notice.m_OK_PAC!;
+        TapObject(group.FindChild(ok ? "OkButton" : "CancelButton")!);
+    }
+
+    /// <summary>Taps the notice's button and steps until the window has left the screen.</summary>
+    public void AnswerNotice(bool ok)
+    {
+        TapNoticeButton(ok);
+        Host.StepUntil(() => !Notice.IsActive(), FrameLimit, "the notice gone");
     }
 
     public void Dispose() => Host.Dispose();

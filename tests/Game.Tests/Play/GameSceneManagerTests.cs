@@ -92,7 +92,7 @@ public class GameSceneManagerTests
     }
 
     [Fact]
-    public void TheBackKeyIsIgnoredBeforeTheRoundStartsAndThenLeavesForTheTitle()
+    public void TheBackKeyIsIgnoredBeforeTheRoundStartsAndThenAsksBeforeLeavingForTheTitle()
     {
         using var game = new GameSceneFixture();
         game.Play.ResetData();
@@ -105,6 +105,9 @@ public class GameSceneManagerTests
 
         game.WaitForBoard(previous: null);
         game.Host.PressKey(Key.Escape);
+        Assert.True(game.Notice.IsActive(), "The back key did not ask first.");
+        Assert.Equal(GameScreenType.GAME_SIMPLE_ST, game.Hub.GetCSceneTransferData().m_ToSceneType);
+        game.AnswerNotice(ok: true);
 
         Assert.Equal(GameScreenType.TITLE_RESTART, game.Hub.GetCSceneTransferData().m_ToSceneType);
     }

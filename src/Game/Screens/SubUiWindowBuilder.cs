@@ -1,0 +1,167 @@
+using System.Numerics;
+using NekoRoulette.Engine.Objects;
+using NekoRoulette.Engine.Ui;
+using NekoRoulette.Game.Ui;
+using NekoRoulette.Game.Windows;
+using static NekoRoulette.Game.Screens.SubUiSceneBuilder;
+
+namespace NekoRoulette.Game.Screens;
+
+/// <summary>The overlay's windows and their contents, each centred on the screen.</summary>
+public static class SubUiWindowBuilder
+{
+    public const string OkCaption = "OK";
+    public const string CancelCaption = "キャンセル";
+    public const string CloseCaption = "とじる";
+
+    /// <summary>The speed levels by drop-down index; the index is the stored level (1 is the default).</summary>
+    public static readonly string[] SpeedLevelCaptions = ["ゆっくり", "ふつう", "はやい", "もっとはやい", "とてもはやい", "さいそく"];
+
+    public const string CreditText =
+        "<b>ポムポロン</b>\n" +
+        "絵と音：ポムポロン制作チーム（すべて自作）\n\n" +
+        "<b>フォント</b>\n" +
+        "Migu 1C（レギュラー・ボールド）\nIPA Font License v1.0\n" +
+        "IPAexゴシック\nIPA Font License v1.0\n\n" +
+        "<b>ライブラリ</b>\n" +
+        "MonoGame　Microsoft Public License\n" +
+        "FontStashSharp　zlib License\n" +
+        "StbImageSharp・StbTrueTypeSharp\nパブリックドメイン\n" +
+        "System.Formats.Nrbf（.NET）　MIT License\n" +
+        "SDL2　zlib License\n" +
+        "OpenAL Soft　LGPL 2.1";
+
+    public static readonly string[] TutorialSteps =
+    [
+        "じゅんばんに マスを\nひとつずつ ひらこう。\nおだやかなネコなら セーフ！",
+        "おこったネコ（ときどきトラ）を\nひらいた人の まけ！\n「もう一回」で つぎのラウンドへ。",
+        "カスタムモードでは\nまけた人に 罰ゲームが 出るよ。\nメッセージは「メッセージ編集」で\n自由に かえられる！",
+    ];
+
+    public static NoticePanel NoticeWindow(SceneObject root)
+    {
+        var panel = PanelWindowBuilder.Add<NoticePanel>(root, "NoticePanel", new Vector2(WindowWidth, NoticeHeight), Vector2.Zero);
+        var window = panel.SceneObject;
+        panel.m_TitleText = ScreenKit.Text(At(window, "TitleText", new Vector2(0, 300), new Vector2(1080, 140)), string.Empty, 72, ScreenKit.Outline);
+        panel.m_MassageText = ScreenKit.Text(At(window, "MassageText", new Vector2(0, 40), new Vector2(1080, 340)), string.Empty, 56, ScreenKit.Outline);
+        panel.m_GetValueOB = At(window, "GetValue", new Vector2(0, -120), new Vector2(600, 80));
+        ScreenKit.Text(panel.m_GetValueOB, string.Empty, 44, ScreenKit.Outline);
+
+        var size = new Vector2(NoticeButtonWidth, NoticeButtonHeight);
+        panel.m_OK_PAC = window.CreateUiChild("OK_PAC");
+        CaptionButton(panel.m_OK_PAC, "OkButton", new Vector2(0, NoticeButtonsY), size, ResourcePaths.ButtonNormal, ScreenKit.Accent, OkCaption, ScreenKit.Outline, panel.OnButtonEvent, 1);
+        panel.m_OKCANCEL_PAC = window.CreateUiChild("OKCANCEL_PAC");
+        CaptionButton(panel.m_OKCANCEL_PAC, "OkButton", new Vector2(-NoticeOkCancelX, NoticeButtonsY), size, ResourcePaths.ButtonNormal, ScreenKit.Accent, OkCaption, ScreenKit.Outline, panel.OnButtonEvent, 1);
+        CaptionButton(panel.m_OKCANCEL_PAC, "CancelButton", new Vector2(NoticeOkCancelX, NoticeButtonsY), size, ResourcePaths.ButtonTeal, ScreenKit.Teal, CancelCaption, UiColor.White, panel.OnButtonEvent, 2);
+        return panel;
+    }
+
+    public static OptionPanel OptionWindow(SceneObject root, SubUICanvasCtrl canvas)
+    {
+        var panel = PanelWindowBuilder.Add<OptionPanel>(root, "OptionPanel", new Vector2(WindowWidth, OptionHeight), Vector2.Zero);
+        var window = panel.SceneObject;
+        ScreenKit.Text(At(window, "Heading", new Vector2(0, 760), new Vector2(1000, 130)), "せってい", 84, ScreenKit.Outline, bold: true);
+
+        ScreenKit.Text(At(window, "SoundLabel", new Vector2(-300, 560), new Vector2(480, 120)), "サウンド", 64, ScreenKit.Outline, bold: true, TextAlignment.MiddleLeft);
+        ScreenKit.Text(At(window, "SoundOff", new Vector2(40, 560), new Vector2(140, 100)), "オフ", 48, ScreenKit.Outline);
+        ScreenKit.Text(At(window, "SoundOn", new Vector2(460, 560), new Vector2(140, 100)), "オン", 48, ScreenKit.Outline);
+        panel.m_slider_sound = SoundSlider(At(window, "SoundSlider", new Vector2(250, 560), new Vector2(260, 110)));
+        panel.m_slider_sound.Bind(panel.OnSliderEvent, 0);
+
+        ScreenKit.Text(At(window, "SpeedLabel", new Vector2(-300, 360), new Vector2(480, 120)), "演出スピード", 64, ScreenKit.Outline, bold: true, TextAlignment.MiddleLeft);
+        panel.m_GameSpeedDropdown = SpeedDropdown(At(window, "SpeedDropdown", new Vector2(250, 360), new Vector2(520, 140)));
+        panel.m_GameSpeedDropdown.OnValueChanged.Add(_ => panel.OnDorpDownListEvent());
+
+        var size = new Vector2(OptionButtonWidth, OptionButtonHeight);
+        CaptionButton(window, "TitleButton", new Vector2(-OptionButtonX, OptionTitleButtonY), size, ResourcePaths.ButtonNormal, ScreenKit.Accent, "タイトルへ", ScreenKit.Outline, panel.OnButtonEvent, 0);
+        CaptionButton(window, "TutorialButton", new Vector2(OptionButtonX, OptionTitleButtonY), size, ResourcePaths.ButtonTeal, ScreenKit.Teal, "あそびかた", UiColor.White, panel.OnButtonEvent, 1);
+        CaptionButton(window, "CreditButton", new Vector2(-OptionButtonX, OptionCreditButtonY), size, ResourcePaths.ButtonTeal, ScreenKit.Teal, "クレジット", UiColor.White, panel.OnButtonEvent, 2);
+        CaptionButton(window, "PrivacyButton", new Vector2(OptionButtonX, OptionCreditButtonY), size, ResourcePaths.ButtonTeal, ScreenKit.Teal, "プライバシーポリシー", UiColor.White, panel.OnButtonEvent, 3, fontSize: 44);
+
+        panel.m_VerTxt = ScreenKit.Text(At(window, "VerText", new Vector2(0, -430), new Vector2(1000, 90)), string.Empty, 44, ScreenKit.Outline);
+        CaptionButton(window, "CloseButton", new Vector2(0, OptionCloseY), new Vector2(CloseButtonWidth, OptionButtonHeight), ResourcePaths.ButtonNormal, ScreenKit.Cream, CloseCaption, ScreenKit.Outline, canvas.OnButtonEvent, 4);
+        return panel;
+    }
+
+    public static TutorialPanel TutorialWindow(SceneObject root)
+    {
+        var panel = PanelWindowBuilder.Add<TutorialPanel>(root, "TutorialPanel", new Vector2(WindowWidth, TutorialHeight), Vector2.Zero);
+        var window = panel.SceneObject;
+        ScreenKit.Text(At(window, "Heading", new Vector2(0, 900), new Vector2(1000, 130)), "あそびかた", 84, ScreenKit.Outline, bold: true);
+        string[] pictures = [ResourcePaths.TutorialStep1, ResourcePaths.TutorialStep2, ResourcePaths.TutorialStep3];
+        for (var i = 0; i < pictures.Length; i++)
+        {
+            var y = 560 - (i * 520);
+            var picture = ScreenKit.Picture(At(window, "Step" + (i + 1), new Vector2(-370, y), new Vector2(360, 360)), pictures[i], ScreenKit.Teal);
+            picture.PreserveAspect = true;
+            ScreenKit.Text(At(window, "StepText" + (i + 1), new Vector2(205, y), new Vector2(700, 460)), TutorialSteps[i], 42, ScreenKit.Outline, alignment: TextAlignment.MiddleLeft);
+        }
+        CaptionButton(window, "CloseButton", new Vector2(0, TutorialCloseY), new Vector2(CloseButtonWidth, OptionButtonHeight), ResourcePaths.ButtonNormal, ScreenKit.Cream, CloseCaption, ScreenKit.Outline, panel.OnButtonEvent, 0);
+        return panel;
+    }
+
+    public static CreditPanel CreditWindow(SceneObject root)
+    {
+        var panel = PanelWindowBuilder.Add<CreditPanel>(root, "CreditPanel", new Vector2(WindowWidth, CreditHeight), Vector2.Zero);
+        var window = panel.SceneObject;
+        ScreenKit.Text(At(window, "Heading", new Vector2(0, 800), new Vector2(1000, 130)), "クレジット", 84, ScreenKit.Outline, bold: true);
+        ScreenKit.Text(At(window, "CreditText", new Vector2(0, 40), new Vector2(1080, 1320)), CreditText, 44, ScreenKit.Outline);
+        CaptionButton(window, "CloseButton", new Vector2(0, CreditCloseY), new Vector2(CloseButtonWidth, OptionButtonHeight), ResourcePaths.ButtonNormal, ScreenKit.Cream, CloseCaption, ScreenKit.Outline, panel.OnButtonEvent, 0);
+        return panel;
+    }
+
+    /// <summary>The waiting window covers the whole screen, so taps meant for the screen below land on it.</summary>
+    public static WaitingPanel WaitingWindow(SceneObject root)
+    {
+        var panel = PanelWindowBuilder.Add<WaitingPanel>(root, "WaitingPanel", new Vector2(1440, 2436), Vector2.Zero, frameSprite: null);
+        var window = panel.SceneObject;
+        window.AddComponent(new Image { Color = Dim, RaycastTarget = true });
+        panel.m_WaitAnimeOB = At(window, "WaitAnime", Vector2.Zero, new Vector2(280, 280));
+        panel.m_WaitAnimeImage = ScreenKit.Picture(panel.m_WaitAnimeOB, ResourcePaths.WaitingFirstFrame, ScreenKit.Cream);
+        panel.m_WaitAnimeImage.PreserveAspect = true;
+        return panel;
+    }
+
+    /// <summary>The debug window proper comes with the developer panel; until then an empty window that closes.</summary>
+    public static PanelWindowCtrl DebugWindow(SceneObject root, SubUICanvasCtrl canvas)
+    {
+        var panel = PanelWindowBuilder.Add<PanelWindowCtrl>(root, "DebugPanel", new Vector2(WindowWidth, 700), Vector2.Zero);
+        var window = panel.SceneObject;
+        ScreenKit.Text(At(window, "Heading", new Vector2(0, 220), new Vector2(1000, 130)), "デバッグ", 72, ScreenKit.Outline, bold: true);
+        CaptionButton(window, "CloseButton", new Vector2(0, DebugCloseY), new Vector2(CloseButtonWidth, OptionButtonHeight), ResourcePaths.ButtonNormal, ScreenKit.Cream, CloseCaption, ScreenKit.Outline, canvas.OnButtonEvent, -2);
+        return panel;
+    }
+
+    private static Slider SoundSlider(SceneObject on)
+    {
+        var track = ScreenKit.Fill(on, "Track", 20, 30, 20, 30);
+        ScreenKit.Picture(track, ResourcePaths.SliderTrack, ScreenKit.Outline.WithAlpha(0.25f));
+        var fill = ScreenKit.Fill(track, "Fill");
+        ScreenKit.Picture(fill, ResourcePaths.SliderFill, ScreenKit.Accent);
+        var handle = track.CreateUiChild("Handle");
+        handle.Rect!.SizeDelta = new Vector2(100, 50);
+        var face = ScreenKit.Picture(handle, ResourcePaths.SliderHandle, ScreenKit.Cream, tappable: true);
+        return on.AddComponent(new Slider { Min = 0, Max = 1, WholeNumbers = true, TrackRect = track.Rect, FillRect = fill.Rect, HandleRect = handle.Rect, TargetGraphic = face });
+    }
+
+    private static Dropdown SpeedDropdown(SceneObject on)
+    {
+        var background = ScreenKit.Picture(on, ResourcePaths.InputField, UiColor.White, tappable: true);
+        var caption = ScreenKit.Text(ScreenKit.Fill(on, "Caption", 32, 0, 120, 0), string.Empty, 52, ScreenKit.Outline, alignment: TextAlignment.MiddleLeft);
+        ScreenKit.Picture(At(on, "Arrow", new Vector2(200, 0), new Vector2(70, 70)), ResourcePaths.DropdownArrow, ScreenKit.Outline);
+        var dropdown = on.AddComponent(new Dropdown
+        {
+            TargetGraphic = background,
+            CaptionText = caption,
+            ListSprite = background.Sprite,
+            ItemSprite = background.Sprite,
+            ItemColor = UiColor.Clear,
+            ItemTextColor = ScreenKit.Outline,
+            SelectedItemColor = ScreenKit.Teal.WithAlpha(0.35f),
+            ItemFontSize = 52,
+        });
+        dropdown.Options.AddRange(SpeedLevelCaptions);
+        dropdown.RefreshShownValue();
+        return dropdown;
+    }
+}
