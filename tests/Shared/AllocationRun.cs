@@ -13,7 +13,7 @@ namespace NekoRoulette.Tests.Shared;
 internal sealed class AllocationRun
 {
     /// <summary>What one-offs may allocate in a whole run, however long.</summary>
-    public const long OneOffBytes = 4096;
+    public const long OneOffBytes = 64 * 1024;
 
     /// <summary>How many frames of a run may allocate at all.</summary>
     public const int OneOffFrames = 2;

@@ -7,6 +7,8 @@ using NekoRoulette.Engine.Rendering;
 using NekoRoulette.Engine.Timing;
 using NekoRoulette.Game.Core;
 using NekoRoulette.Game.Play;
+using NekoRoulette.Game.Ui;
+using NekoRoulette.Game.Windows;
 
 namespace NekoRoulette.Desktop.Tests.Developer;
 
@@ -50,7 +52,11 @@ public sealed class BoardBenchTests
         world.TickUntil(() => GameData.Instance is { } h && h.IsButtonOperation() && h.m_SceneType == SceneManagerType.TITLE);
         var hub = GameData.Instance!;
 
-        hub.SetOpenSubWindowFg(true);
+        // A question over the title: the overlay keeps the hub's open-sub-window gate set while it is up.
+        var overlay = SubUICanvasCtrl.Instance!;
+        overlay.OpenWindow(UIWndEventType.NOTICE, true, new CWindTransferData((int)UIWndNoticeEventType.Masssage, "?"));
+        world.Tick(1);
+        Assert.True(hub.IsOpenSubWindowFg());
         bench.AfterTick();
         world.Tick(1);
         bench.AfterTick();
@@ -59,7 +65,10 @@ public sealed class BoardBenchTests
         Assert.Equal(2, bench.RefusedPresses);
         Assert.Equal(GameScreenType.NULL, hub.GetCSceneTransferData().m_ToSceneType);
 
-        hub.SetOpenSubWindowFg(false);
+        // Answered once it has finished opening, as a player would.
+        world.Tick(60);
+        overlay.m_NoticePanel!.OnButtonEvent(0);
+        Assert.True(world.TickUntil(() => !hub.IsOpenSubWindowFg()) < FrameLimit, "The question never closed.");
         bench.AfterTick();
 
         Assert.Equal(BoardBench.Stage.Pressed, bench.Current);
