@@ -14,7 +14,8 @@ public sealed record FrameReport(
     double? ThreadCpuMillisecondsP99,
     double AllocatedBytesPerFrameMean,
     long PeakResidentBytes,
-    IReadOnlyDictionary<string, long> Milestones)
+    IReadOnlyDictionary<string, long> Milestones,
+    double? FrameMillisecondsMax = null)
 {
     /// <summary>A moment the program noted (microseconds since 1970), or null when it did not note it.</summary>
     public long? Milestone(string name) => Milestones.TryGetValue(name, out var moment) ? moment : null;
@@ -37,7 +38,8 @@ public sealed record FrameReport(
                 Optional(root, "threadCpuMillisecondsP99"),
                 root.GetProperty("allocatedBytesPerFrameMean").GetDouble(),
                 root.GetProperty("peakResidentBytes").GetInt64(),
-                Moments(root));
+                Moments(root),
+                Optional(root, "frameMillisecondsMax"));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
         {

@@ -10,10 +10,18 @@ public sealed class Trial(Subject subject, int round, RunnerOptions options, Lau
     /// <summary>The game's option that opens a simple-mode board and counts frames from it.</summary>
     public const string BoardOption = "--bench-board";
 
+    /// <summary>The game's option that opens the settings window from the title and counts frames from the press.</summary>
+    public const string SettingsOption = "--bench-settings";
+
+    /// <summary>Frames timed from the settings button's press: the window's opening and a little rest after it.</summary>
+    public const int SettingsFrames = 60;
+
     private FrameRun? m_FrameRun;
     private bool m_FrameRunTried;
     private FrameRun? m_BoardRun;
     private bool m_BoardRunTried;
+    private FrameRun? m_SettingsRun;
+    private bool m_SettingsRunTried;
     private IdleSample? m_IdleTitle;
     private bool m_IdleTitleTried;
     private IdleSample? m_IdleBoard;
@@ -57,6 +65,27 @@ public sealed class Trial(Subject subject, int round, RunnerOptions options, Lau
                 m_BoardRun = RunFrames("board", [BoardOption]);
             }
             return m_BoardRun;
+        }
+    }
+
+    /// <summary>
+    /// The game's frame statistics from the press of the settings button on the title (a run of its own,
+    /// with --bench-settings, no warm-up: the opening is what it measures); for the peers their ordinary run.
+    /// </summary>
+    public FrameRun? SettingsRun
+    {
+        get
+        {
+            if (subject.Key != Subject.GameKey)
+            {
+                return FrameRun;
+            }
+            if (!m_SettingsRunTried)
+            {
+                m_SettingsRunTried = true;
+                m_SettingsRun = RunFrames("settings", [SettingsOption], SettingsFrames, 0);
+            }
+            return m_SettingsRun;
         }
     }
 
@@ -111,7 +140,7 @@ public sealed class Trial(Subject subject, int round, RunnerOptions options, Lau
 
     private string[] WindowArguments() => ["--window", $"{options.WindowWidth}x{options.WindowHeight}"];
 
-    private FrameRun? RunFrames(string label, IReadOnlyList<string> extra)
+    private FrameRun? RunFrames(string label, IReadOnlyList<string> extra, int? frames = null, int? warmup = null)
     {
         var statsFile = string.Empty;
         var run = Launch(label, folder =>
@@ -120,7 +149,7 @@ public sealed class Trial(Subject subject, int round, RunnerOptions options, Lau
             return
             [
                 "--window", $"{options.WindowWidth}x{options.WindowHeight}",
-                "--frame-stats", $"{statsFile},{options.Frames},{options.Warmup}",
+                "--frame-stats", $"{statsFile},{frames ?? options.Frames},{warmup ?? options.Warmup}",
                 .. extra,
             ];
         });

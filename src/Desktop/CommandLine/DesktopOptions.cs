@@ -52,6 +52,9 @@ public sealed record DesktopOptions
     /// <summary>--bench-board: press simple mode once the title takes input; frame statistics count from the laid board.</summary>
     public bool BenchBoard { get; init; }
 
+    /// <summary>--bench-settings: press the settings button once the title takes input; frame statistics count from the press.</summary>
+    public bool BenchSettings { get; init; }
+
     /// <summary>The game's own switches, handed to the game through the host.</summary>
     public GameFlags Flags { get; init; } = new();
 }

@@ -16,7 +16,7 @@ namespace NekoRoulette.Desktop.Hosting;
 /// Runs the engine inside the window: one world tick per window update, driven by the window's frame time,
 /// and the frame the renderer recorded in the tick replayed afterwards. With frame statistics it notes the
 /// title's START ("titleStart") and counts frames from there, or, with --bench-board, from the laid board
-/// ("boardLaid"); nothing of this runs in a frame without them.
+/// ("boardLaid"), or, with --bench-settings, from the settings button's press ("settingsPressed"); nothing of this runs in a frame without them.
 /// </summary>
 public sealed class EngineFrameHost : IFrameHost
 {
@@ -25,6 +25,7 @@ public sealed class EngineFrameHost : IFrameHost
 
     public const string TitleStartMilestone = "titleStart";
     public const string BoardLaidMilestone = "boardLaid";
+    public const string SettingsPressedMilestone = "settingsPressed";
 
     private readonly SteppedClock m_Clock = new();
     private readonly UiRenderer m_Renderer = new();
@@ -34,6 +35,7 @@ public sealed class EngineFrameHost : IFrameHost
     private readonly bool m_TitleComes;
     private DrawTarget? m_Target;
     private BoardBench? m_BoardBench;
+    private SettingsBench? m_SettingsBench;
     private FrameStats? m_FrameStats;
     private bool m_Closed;
 
@@ -55,6 +57,17 @@ public sealed class EngineFrameHost : IFrameHost
             else
             {
                 Log.Error($"{BoardBench.Option} needs the title, and {firstScene} opened first; no board is opened.");
+            }
+        }
+        if (settings.BenchSettings)
+        {
+            if (m_TitleComes)
+            {
+                m_SettingsBench = new SettingsBench(m_World, OnSettingsPressed);
+            }
+            else
+            {
+                Log.Error($"{SettingsBench.Option} needs the title, and {firstScene} opened first; no settings window is opened.");
             }
         }
     }
@@ -80,6 +93,10 @@ public sealed class EngineFrameHost : IFrameHost
         {
             m_BoardBench = null;
         }
+        if (m_SettingsBench is not null && m_SettingsBench.AfterTick())
+        {
+            m_SettingsBench = null;
+        }
         m_InputMethod?.Follow(m_World);
         if (m_World.Input.BackKeyDown)
         {
@@ -95,10 +112,16 @@ public sealed class EngineFrameHost : IFrameHost
             return;
         }
         m_FrameStats.Mark(TitleStartMilestone);
-        if (m_BoardBench is null)
+        if (m_BoardBench is null && m_SettingsBench is null)
         {
             m_FrameStats.StartWarmup();
         }
+    }
+
+    private void OnSettingsPressed()
+    {
+        m_FrameStats?.Mark(SettingsPressedMilestone);
+        m_FrameStats?.StartWarmup();
     }
 
     private void OnBoardLaid()

@@ -36,4 +36,7 @@ public sealed record HostSettings
 
     /// <summary>--bench-board: the window host presses simple mode once the title takes input.</summary>
     public bool BenchBoard { get; init; }
+
+    /// <summary>--bench-settings: the window host presses the settings button once the title takes input.</summary>
+    public bool BenchSettings { get; init; }
 }
