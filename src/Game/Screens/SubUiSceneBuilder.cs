@@ -21,6 +21,9 @@ public static class SubUiSceneBuilder
     public const int DrawOrder = 8;
 
     // The settings gear, top-down canvas units.
+    /// <summary>The windows' button captions, in canvas units (ems).</summary>
+    public const float CaptionSize = 60f;
+
     public const float GearLeft = 1250f;
     public const float GearTop = 40f;
     public const float GearSide = 150f;
@@ -91,7 +94,7 @@ public static class SubUiSceneBuilder
     }
 
     /// <summary>A button with a caption, sending fg to the handler.</summary>
-    public static Button CaptionButton(SceneObject parent, string name, Vector2 centre, Vector2 size, string sprite, UiColor fallback, string caption, UiColor captionColor, Action<int> handler, int fg, float fontSize = 60f)
+    public static Button CaptionButton(SceneObject parent, string name, Vector2 centre, Vector2 size, string sprite, UiColor fallback, string caption, UiColor captionColor, Action<int> handler, int fg, float fontSize = CaptionSize)
     {
         var face = At(parent, name, centre, size);
         var button = ScreenKit.Button(face, sprite, fallback, handler, fg);

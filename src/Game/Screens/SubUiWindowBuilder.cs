@@ -14,6 +14,9 @@ public static class SubUiWindowBuilder
     public const string CancelCaption = "キャンセル";
     public const string CloseCaption = "とじる";
 
+    /// <summary>The privacy button's longer caption, smaller so it fits its face.</summary>
+    public const float PrivacyCaptionSize = 44f;
+
     /// <summary>The speed levels by drop-down index; the index is the stored level (1 is the default).</summary>
     public static readonly string[] SpeedLevelCaptions = ["ゆっくり", "ふつう", "はやい", "もっとはやい", "とてもはやい", "さいそく"];
 
@@ -49,10 +52,10 @@ public static class SubUiWindowBuilder
 
         var size = new Vector2(NoticeButtonWidth, NoticeButtonHeight);
         panel.m_OK_PAC = window.CreateUiChild("OK_PAC");
-        CaptionButton(panel.m_OK_PAC, "OkButton", new Vector2(0, NoticeButtonsY), size, ResourcePaths.ButtonNormal, ScreenKit.Accent, OkCaption, ScreenKit.Outline, panel.OnButtonEvent, 1);
+        CaptionButton(panel.m_OK_PAC, "OkButton", new Vector2(0, NoticeButtonsY), size, ResourcePaths.ButtonNormal, ScreenKit.Accent, OkCaption, ScreenKit.CaptionInk, panel.OnButtonEvent, 1);
         panel.m_OKCANCEL_PAC = window.CreateUiChild("OKCANCEL_PAC");
-        CaptionButton(panel.m_OKCANCEL_PAC, "OkButton", new Vector2(-NoticeOkCancelX, NoticeButtonsY), size, ResourcePaths.ButtonNormal, ScreenKit.Accent, OkCaption, ScreenKit.Outline, panel.OnButtonEvent, 1);
-        CaptionButton(panel.m_OKCANCEL_PAC, "CancelButton", new Vector2(NoticeOkCancelX, NoticeButtonsY), size, ResourcePaths.ButtonTeal, ScreenKit.Teal, CancelCaption, UiColor.White, panel.OnButtonEvent, 2);
+        CaptionButton(panel.m_OKCANCEL_PAC, "OkButton", new Vector2(-NoticeOkCancelX, NoticeButtonsY), size, ResourcePaths.ButtonNormal, ScreenKit.Accent, OkCaption, ScreenKit.CaptionInk, panel.OnButtonEvent, 1);
+        CaptionButton(panel.m_OKCANCEL_PAC, "CancelButton", new Vector2(NoticeOkCancelX, NoticeButtonsY), size, ResourcePaths.ButtonTeal, ScreenKit.Teal, CancelCaption, ScreenKit.CaptionInk, panel.OnButtonEvent, 2);
         return panel;
     }
 
@@ -73,10 +76,10 @@ public static class SubUiWindowBuilder
         panel.m_GameSpeedDropdown.OnValueChanged.Add(_ => panel.OnDorpDownListEvent());
 
         var size = new Vector2(OptionButtonWidth, OptionButtonHeight);
-        CaptionButton(window, "TitleButton", new Vector2(-OptionButtonX, OptionTitleButtonY), size, ResourcePaths.ButtonNormal, ScreenKit.Accent, "タイトルへ", ScreenKit.Outline, panel.OnButtonEvent, 0);
-        CaptionButton(window, "TutorialButton", new Vector2(OptionButtonX, OptionTitleButtonY), size, ResourcePaths.ButtonTeal, ScreenKit.Teal, "あそびかた", UiColor.White, panel.OnButtonEvent, 1);
-        CaptionButton(window, "CreditButton", new Vector2(-OptionButtonX, OptionCreditButtonY), size, ResourcePaths.ButtonTeal, ScreenKit.Teal, "クレジット", UiColor.White, panel.OnButtonEvent, 2);
-        CaptionButton(window, "PrivacyButton", new Vector2(OptionButtonX, OptionCreditButtonY), size, ResourcePaths.ButtonTeal, ScreenKit.Teal, "プライバシーポリシー", UiColor.White, panel.OnButtonEvent, 3, fontSize: 44);
+        CaptionButton(window, "TitleButton", new Vector2(-OptionButtonX, OptionTitleButtonY), size, ResourcePaths.ButtonNormal, ScreenKit.Accent, "タイトルへ", ScreenKit.CaptionInk, panel.OnButtonEvent, 0);
+        CaptionButton(window, "TutorialButton", new Vector2(OptionButtonX, OptionTitleButtonY), size, ResourcePaths.ButtonTeal, ScreenKit.Teal, "あそびかた", ScreenKit.CaptionInk, panel.OnButtonEvent, 1);
+        CaptionButton(window, "CreditButton", new Vector2(-OptionButtonX, OptionCreditButtonY), size, ResourcePaths.ButtonTeal, ScreenKit.Teal, "クレジット", ScreenKit.CaptionInk, panel.OnButtonEvent, 2);
+        CaptionButton(window, "PrivacyButton", new Vector2(OptionButtonX, OptionCreditButtonY), size, ResourcePaths.ButtonTeal, ScreenKit.Teal, "プライバシーポリシー", ScreenKit.CaptionInk, panel.OnButtonEvent, 3, fontSize: PrivacyCaptionSize);
 
         panel.m_VerTxt = ScreenKit.Text(At(window, "VerText", new Vector2(0, -430), new Vector2(1000, 90)), string.Empty, 44, ScreenKit.Outline);
         CaptionButton(window, "CloseButton", new Vector2(0, OptionCloseY), new Vector2(CloseButtonWidth, OptionButtonHeight), ResourcePaths.ButtonNormal, ScreenKit.Cream, CloseCaption, ScreenKit.Outline, canvas.OnButtonEvent, 4);

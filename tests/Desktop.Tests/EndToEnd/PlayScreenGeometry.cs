@@ -83,6 +83,8 @@ internal sealed class PlayScreenGeometry(CanvasLayout layout)
 
     public Rectangle OptionCreditButton => Windowed(-SubUiSceneBuilder.OptionButtonX, SubUiSceneBuilder.OptionCreditButtonY, SubUiSceneBuilder.OptionButtonWidth, SubUiSceneBuilder.OptionButtonHeight);
 
+    public Rectangle OptionPrivacyButton => Windowed(SubUiSceneBuilder.OptionButtonX, SubUiSceneBuilder.OptionCreditButtonY, SubUiSceneBuilder.OptionButtonWidth, SubUiSceneBuilder.OptionButtonHeight);
+
     public Rectangle OptionCloseButton => Windowed(0, SubUiSceneBuilder.OptionCloseY, SubUiSceneBuilder.CloseButtonWidth, SubUiSceneBuilder.OptionButtonHeight);
 
     public Rectangle TutorialCloseButton => Windowed(0, SubUiSceneBuilder.TutorialCloseY, SubUiSceneBuilder.CloseButtonWidth, SubUiSceneBuilder.OptionButtonHeight);

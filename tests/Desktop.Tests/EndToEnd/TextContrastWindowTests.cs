@@ -53,7 +53,27 @@ public sealed class TextContrastWindowTests(ITestOutputHelper output)
         rows.Add(Text(title, "title 「メッセージ編集」", screen.TitleCaption(TitleSceneBuilder.EditButtonTop), s_White, TitleSceneBuilder.ModeCaptionSize));
         rows.Add(Text(title, "title reward caption", screen.RewardCaption, s_CaptionInk, TitleSceneBuilder.RewardCaptionSize));
 
+        // The settings window over the title: its captions sit on the same coloured faces.
         var mark = play.Mark();
+        play.Click(screen.Gear);
+        play.ExpectLine(mark, "SubUICanvasCtrl OPTION shown");
+        var settings = play.Shoot(
+            "settings",
+            p => Share(p, Inner(screen.OptionTutorialButton), IsTeal) > 0.4 && p.Count(screen.OptionTutorialButton, c => c == s_CaptionInk) > 50,
+            p => $"teal {Share(p, Inner(screen.OptionTutorialButton), IsTeal):P0} on the tutorial button");
+        rows.Add(Text(settings, "settings 「タイトルへ」", Inner(screen.OptionTitleButton, 0.8f), s_CaptionInk, SubUiSceneBuilder.CaptionSize));
+        rows.Add(Text(settings, "settings 「あそびかた」", Inner(screen.OptionTutorialButton, 0.8f), s_CaptionInk, SubUiSceneBuilder.CaptionSize));
+        rows.Add(Text(settings, "settings 「クレジット」", Inner(screen.OptionCreditButton, 0.8f), s_CaptionInk, SubUiSceneBuilder.CaptionSize));
+        rows.Add(Text(settings, "settings 「プライバシーポリシー」", Inner(screen.OptionPrivacyButton, 0.8f), s_CaptionInk, SubUiWindowBuilder.PrivacyCaptionSize));
+        mark = play.Mark();
+        play.Click(screen.OptionCloseButton);
+        play.ExpectLine(mark, "SubUICanvasCtrl OPTION hidden");
+        play.Shoot(
+            "title-after-settings",
+            p => Share(p, Inner(screen.CustomButton), IsTeal) > 0.4 && Share(p, Inner(screen.SimpleButton), IsAccent) > 0.4,
+            p => $"teal {Share(p, Inner(screen.CustomButton), IsTeal):P0} on custom");
+
+        mark = play.Mark();
         play.Click(screen.CustomButton);
         var furious = play.ExpectNumber(mark, FuriousCell);
         play.ExpectLine(mark, GameOpen);
