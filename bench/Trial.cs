@@ -13,8 +13,8 @@ public sealed class Trial(Subject subject, int round, RunnerOptions options, Lau
     /// <summary>The game's option that opens the settings window from the title and counts frames from the press.</summary>
     public const string SettingsOption = "--bench-settings";
 
-    /// <summary>Frames timed from the settings button's press: the window's opening and a little rest after it.</summary>
-    public const int SettingsFrames = 60;
+    /// <summary>Frames timed from the settings button's press: unpaced, 600 frames outlast the window's quarter-second opening.</summary>
+    public const int SettingsFrames = 600;
 
     private FrameRun? m_FrameRun;
     private bool m_FrameRunTried;
