@@ -70,6 +70,7 @@ public static class AdCanvasBuilder
         }
 
         var full = ScreenKit.Fill(root, "FullScreen");
+        view.m_FullScreen = full;
         full.AddComponent(new Image { Color = ScreenKit.Outline.WithAlpha(0.85f), RaycastTarget = true });
         var picture = ScreenKit.Place(full, "Picture", PictureLeft, PictureTop, PictureWidth, PictureHeight);
         view.m_FullPicture = (Image)ScreenKit.Button(picture, null, ScreenKit.Cream, view.OnButtonEvent, HouseAdView.AdvertFg).TargetGraphic!;

@@ -61,6 +61,9 @@ public sealed class HouseAdNetwork : Behaviour
 
     public FullScreenKind? ShowingFullScreen => m_Showing;
 
+    /// <summary>Every load asked for since the start, answered or not.</summary>
+    public int LoadsStarted { get; private set; }
+
     /// <summary>Loads in flight (cancelled ones leave at the next frame).</summary>
     public int PendingLoadCount => m_Loads.Count(l => !l.IsCancelled);
 
@@ -75,6 +78,7 @@ public sealed class HouseAdNetwork : Behaviour
     {
         var load = new AdLoad(unitId, Math.Max(0f, m_Settings.LoadDelaySeconds), done);
         m_Loads.Add(load);
+        LoadsStarted++;
         return load;
     }
 
@@ -126,7 +130,7 @@ public sealed class HouseAdNetwork : Behaviour
     protected override void OnCreate()
     {
         base.OnCreate();
-        Settings = HouseAdSettings.Default;
+        Settings = HouseAdSettings.Current;
     }
 
     protected override void OnFrame()

@@ -1,4 +1,5 @@
 using System.Globalization;
+using NekoRoulette.Engine;
 
 namespace NekoRoulette.Game.Ads.House;
 
@@ -12,7 +13,16 @@ public sealed record HouseAdSettings
     public const string Syntax = "FILL,DELAY,VIDEO";
     public const float MaxSeconds = 600f;
 
+    private static readonly WorldLocal<HouseAdSettings?> s_WorldSettings = new();
+
     public static HouseAdSettings Default { get; set; } = new();
+
+    /// <summary>The settings a network of the current world starts with: its own when set, else <see cref="Default"/>.</summary>
+    public static HouseAdSettings Current
+    {
+        get => s_WorldSettings.Value ?? Default;
+        set => s_WorldSettings.Value = value;
+    }
 
     /// <summary>0 to 1: the chance that a load that reaches the network gets an advert.</summary>
     public double FillRate { get; init; } = 0.9;

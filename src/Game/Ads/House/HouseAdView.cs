@@ -98,13 +98,10 @@ public sealed class HouseAdView : Behaviour
         if (image is not null)
         {
             image.Sprite = image.World.Assets.LoadSprite(creative.SpritePath);
+            // A missing picture is logged by the asset store; the advert keeps its colour and words.
             if (image.Sprite is not null)
             {
                 image.Color = UiColor.White;
-            }
-            else
-            {
-                Log.Error("Adverts: no picture at " + creative.SpritePath + "; the advert shows its words only");
             }
         }
         if (text is not null)
