@@ -74,9 +74,10 @@ public static class AdCanvasBuilder
         full.AddComponent(new Image { Color = ScreenKit.Outline.WithAlpha(0.85f), RaycastTarget = true });
         var picture = ScreenKit.Place(full, "Picture", PictureLeft, PictureTop, PictureWidth, PictureHeight);
         view.m_FullPicture = (Image)ScreenKit.Button(picture, null, ScreenKit.Cream, view.OnButtonEvent, HouseAdView.AdvertFg).TargetGraphic!;
-        view.m_FullCaption = ScreenKit.Text(ScreenKit.Place(full, "Caption", PictureLeft + 60, PictureTop + 980, PictureWidth - 120, 640), string.Empty, 96, ScreenKit.CaptionInk);
+        view.m_FullCaption = ScreenKit.Text(ScreenKit.Place(full, "Caption", PictureLeft + 60, PictureTop + 980, PictureWidth - 120, 640), string.Empty, 80, ScreenKit.CaptionInk);
         var countdown = ScreenKit.Place(full, "Countdown", PictureLeft + 40, PictureTop + 40, 420, 120);
         ScreenKit.Picture(countdown, ResourcePaths.ButtonNormal, ScreenKit.Cream);
+        view.m_CountdownObject = countdown;
         view.m_Countdown = ScreenKit.Text(ScreenKit.Fill(countdown, "Text"), string.Empty, 64, ScreenKit.CaptionInk, bold: true);
         view.m_CloseButton = ScreenKit.Place(full, "CloseButton", CloseLeft, CloseTop, CloseSide, CloseSide);
         ScreenKit.Button(view.m_CloseButton, ResourcePaths.ButtonNormal, ScreenKit.Cream, view.OnButtonEvent, HouseAdView.CloseFg);

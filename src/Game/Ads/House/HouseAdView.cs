@@ -22,6 +22,7 @@ public sealed class HouseAdView : Behaviour
     public SceneObject? m_FullScreen;
     public Image? m_FullPicture;
     public RichText? m_FullCaption;
+    public SceneObject? m_CountdownObject;
     public RichText? m_Countdown;
     public SceneObject? m_CloseButton;
     public List<HouseCreative> m_BannerCreatives = [];
@@ -36,6 +37,8 @@ public sealed class HouseAdView : Behaviour
     public bool IsCloseShown => m_CloseButton is { ActiveInHierarchy: true };
 
     public string CountdownText => m_Countdown is { SceneObject.ActiveInHierarchy: true } text ? text.Text : string.Empty;
+
+    public bool IsCountdownShown => m_CountdownObject is { ActiveInHierarchy: true };
 
     /// <summary>Text of the full-screen advert's countdown.</summary>
     public static string CountdownCaption(int seconds) => "あと" + seconds.ToString(CultureInfo.InvariantCulture) + "秒";
@@ -70,9 +73,9 @@ public sealed class HouseAdView : Behaviour
         {
             Apply(m_FullPicture, m_FullCaption, chosen);
         }
+        SetActive(m_CountdownObject, kind == FullScreenKind.RewardedVideo);
         if (m_Countdown is not null)
         {
-            SetActive(m_Countdown.SceneObject, kind == FullScreenKind.RewardedVideo);
             m_Countdown.Text = CountdownCaption(countdown);
         }
         SetActive(m_FullScreen, true);
