@@ -10,6 +10,9 @@ public sealed class Trial(Subject subject, int round, RunnerOptions options, Lau
     /// <summary>The game's option that opens a simple-mode board and counts frames from it.</summary>
     public const string BoardOption = "--bench-board";
 
+    /// <summary>The board runs ask the simulated advert network to always fill, so the board is measured with its banner shown.</summary>
+    public static readonly string[] BannerShown = ["--ad-sim", "1,0.5,5"];
+
     private FrameRun? m_FrameRun;
     private bool m_FrameRunTried;
     private FrameRun? m_BoardRun;
@@ -54,7 +57,7 @@ public sealed class Trial(Subject subject, int round, RunnerOptions options, Lau
             if (!m_BoardRunTried)
             {
                 m_BoardRunTried = true;
-                m_BoardRun = RunFrames("board", [BoardOption]);
+                m_BoardRun = RunFrames("board", [BoardOption, .. BannerShown]);
             }
             return m_BoardRun;
         }
@@ -89,7 +92,7 @@ public sealed class Trial(Subject subject, int round, RunnerOptions options, Lau
             if (!m_IdleBoardTried)
             {
                 m_IdleBoardTried = true;
-                m_IdleBoard = Idle("idle-board", [BoardOption], IdleWatch.BoardLaidLine);
+                m_IdleBoard = Idle("idle-board", [BoardOption, .. BannerShown], IdleWatch.BoardLaidLine);
             }
             return m_IdleBoard;
         }

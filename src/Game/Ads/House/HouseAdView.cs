@@ -61,10 +61,21 @@ public sealed class HouseAdView : Behaviour
         {
             Apply(m_BannerImages[slot], m_BannerTexts[slot], chosen);
         }
+        if (m_Banners[slot] is { ActiveSelf: false })
+        {
+            Log.Info("Adverts: banner shown at the " + (position == AdPosition.Top ? "top" : "bottom"));
+        }
         SetActive(m_Banners[slot], true);
     }
 
-    public void HideBanner(AdPosition position) => SetActive(m_Banners[(int)position], false);
+    public void HideBanner(AdPosition position)
+    {
+        if (m_Banners[(int)position] is { ActiveSelf: true })
+        {
+            Log.Info("Adverts: banner hidden at the " + (position == AdPosition.Top ? "top" : "bottom"));
+        }
+        SetActive(m_Banners[(int)position], false);
+    }
 
     public void ShowFullScreen(FullScreenKind kind, int creative, int countdown)
     {

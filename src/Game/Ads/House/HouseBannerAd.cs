@@ -14,6 +14,7 @@ public sealed class HouseBannerAd : Behaviour
 
     private BannerView? m_View;
     private bool m_Paused;
+    private bool m_Wanted;
 
     public event Action? AdLoaded;
 
@@ -21,16 +22,22 @@ public sealed class HouseBannerAd : Behaviour
 
     public bool IsPaused => m_Paused;
 
+    /// <summary>Shows the banner once filled; asked before the banner has started, it shows as soon as it can.</summary>
     public void Show()
     {
         m_Paused = false;
+        m_Wanted = true;
         m_View?.Show();
     }
 
     /// <summary>Stops the banner asking for new adverts; it stays on the screen until hidden.</summary>
     public void Pause() => m_Paused = true;
 
-    public void Hide() => m_View?.Hide();
+    public void Hide()
+    {
+        m_Wanted = false;
+        m_View?.Hide();
+    }
 
     protected override void OnStart()
     {
@@ -44,6 +51,10 @@ public sealed class HouseBannerAd : Behaviour
         m_View.OnAdLoaded += () => AdLoaded?.Invoke();
         m_View.OnAdFailedToLoad += message => AdFailedToReceive?.Invoke(message);
         m_View.LoadAd(AdRequest.Plain([]));
+        if (m_Wanted)
+        {
+            m_View.Show();
+        }
     }
 
     protected override void OnDestroyed()
