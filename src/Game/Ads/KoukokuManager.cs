@@ -22,6 +22,11 @@ public sealed partial class KoukokuManager : Behaviour
     public NendCtrl? m_NendCtrl;
     public bool m_BannerFg = true;
 
+    // The last remaining-time text, kept while the same second is asked again: the title asks every frame.
+    private AddType m_RestType = AddType.NULL;
+    private long m_RestSecond = long.MinValue;
+    private string m_RestStr = string.Empty;
+
     /// <summary>The manager of the loaded scenes, found on first use; none when no scene has one.</summary>
     public static KoukokuManager? Instance
     {
@@ -102,7 +107,14 @@ public sealed partial class KoukokuManager : Behaviour
             AddType.Banner => events.m_BannerAdTime.AddMinutes(GameParameter.GetBannerWaitTime()) - now,
             _ => TimeSpan.Zero,
         };
-        return GameCommons.GetTimeSpantoStr(span);
+        var second = (long)Math.Floor(span.TotalSeconds);
+        if (type != m_RestType || second != m_RestSecond)
+        {
+            m_RestType = type;
+            m_RestSecond = second;
+            m_RestStr = GameCommons.GetTimeSpantoStr(span);
+        }
+        return m_RestStr;
     }
 
     public bool GetReservFg(AddType type) => type == AddType.RewardKoukokuDisable && EventData().m_MovieAdReserv00 != 0;

@@ -1,4 +1,6 @@
+using System.Globalization;
 using Microsoft.Xna.Framework;
+using NekoRoulette.Desktop.Tests.Harness;
 using static NekoRoulette.Desktop.Tests.EndToEnd.PlayColours;
 using static NekoRoulette.Desktop.Tests.EndToEnd.PlayScreenGeometry;
 
@@ -60,6 +62,33 @@ public sealed class AdvertWindowTests
             "title-after-reward",
             p => Share(p, Inner(screen.TitleTimeText), IsAccent) > 0.3 && Share(p, Inner(screen.TitleTimeText), IsInk) > 0.02 && Share(p, Inner(screen.BottomBanner), IsAccent) < 0.1,
             p => $"orange {Share(p, Inner(screen.TitleTimeText), IsAccent):P0} and ink {Share(p, Inner(screen.TitleTimeText), IsInk):P0} in the time box, orange {Share(p, Inner(screen.BottomBanner), IsAccent):P0} on the banner strip");
+    }
+
+    [SkippableFact]
+    public void TheCloseButtonDuringARewardedVideoQuitsAsUsualAndStampsNothing()
+    {
+        Assert.True(System.Net.NetworkInformation.NetworkInterface.GetIsNetworkAvailable(), "The adverts need a network interface up, as the game's reachability rule does.");
+        using var saved = SavedGame.Create();
+        var before = saved.Read().GetEventData().m_MovieAdTime00;
+        using var play = PlaySession.StartOrSkip(seed: 6, "adverts-close", ["--data-dir", saved.Folder, "--ad-sim", "1,0.5,2"]);
+        play.ExpectLine(0, TitleOpen);
+        var mark = play.Mark();
+        for (var i = 0; i < 10 && play.Game.WaitForErrorLineAfter(mark, "SubUICanvasCtrl WAITING open", TimeSpan.FromSeconds(1)) is null; i++)
+        {
+            play.Click(play.Screen.RewardButton);
+        }
+        // Watched to its reward but not closed: the outcome has not been handed back yet.
+        play.ExpectLine(mark, "Adverts: the video played to its end; reward given");
+
+        var session = play.Session;
+        Assert.True(WindowManagerClose.Send(session.Server.Display, ulong.Parse(session.Window, CultureInfo.InvariantCulture)), "The close message could not be sent.");
+        Assert.True(play.Game.WaitForExit(GameProcess.DefaultTimeout), play.Game.Transcript());
+
+        Assert.True(play.Game.ExitCode == 0, play.Game.Transcript());
+        Assert.Contains("Window closing.", LoggedLines.Infos(play.Game.StandardError));
+        var after = saved.Read();
+        Assert.Equal(before, after.GetEventData().m_MovieAdTime00);
+        Assert.Equal(SavedGame.LaunchesBefore + 1, after.GetCountData().m_AppPlayCount);
     }
 
     private static bool IsYellow(Color c) => c.R >= 220 && c.G >= 160 && c.G <= 230 && c.B <= 130;
