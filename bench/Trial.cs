@@ -16,6 +16,9 @@ public sealed class Trial(Subject subject, int round, RunnerOptions options, Lau
     /// <summary>Frames timed from the settings button's press: unpaced, 600 frames outlast the window's quarter-second opening.</summary>
     public const int SettingsFrames = 600;
 
+    /// <summary>The board runs ask the simulated advert network to always fill, so the board is measured with its banner shown.</summary>
+    public static readonly string[] BannerShown = ["--ad-sim", "1,0.5,5"];
+
     private FrameRun? m_FrameRun;
     private bool m_FrameRunTried;
     private FrameRun? m_BoardRun;
@@ -62,7 +65,7 @@ public sealed class Trial(Subject subject, int round, RunnerOptions options, Lau
             if (!m_BoardRunTried)
             {
                 m_BoardRunTried = true;
-                m_BoardRun = RunFrames("board", [BoardOption]);
+                m_BoardRun = RunFrames("board", [BoardOption, .. BannerShown]);
             }
             return m_BoardRun;
         }
@@ -118,7 +121,7 @@ public sealed class Trial(Subject subject, int round, RunnerOptions options, Lau
             if (!m_IdleBoardTried)
             {
                 m_IdleBoardTried = true;
-                m_IdleBoard = Idle("idle-board", [BoardOption], IdleWatch.BoardLaidLine);
+                m_IdleBoard = Idle("idle-board", [BoardOption, .. BannerShown], IdleWatch.BoardLaidLine);
             }
             return m_IdleBoard;
         }

@@ -7,6 +7,7 @@ using NekoRoulette.Desktop.Diagnostics;
 using NekoRoulette.Desktop.Startup;
 using NekoRoulette.Engine.Logging;
 using NekoRoulette.Engine.Platform;
+using NekoRoulette.Game.Ads.House;
 
 namespace NekoRoulette.Desktop.CommandLine;
 
@@ -46,6 +47,11 @@ public static class CommandLineParser
         OptionBinding.Switch("--debug", "Turn on the game's debug mode.", o => o with { Flags = o.Flags with { Debug = true } }),
         OptionBinding.Switch("--desktop-test", "Turn on the game's desktop test mode (no adverts).", o => o with { Flags = o.Flags with { DesktopTest = true } }),
         OptionBinding.Switch("--offline", "Behave as if there were no network.", o => o with { Offline = true }),
+        OptionBinding.Value<HouseAdSettings>("--ad-sim", HouseAdSettings.Syntax,
+            "Developer: the simulated advert network's fill rate (0 to 1), load delay and video length in seconds (default 0.9,1.5,5).",
+            HouseAdSettings.TryParse,
+            v => $"--ad-sim wants {HouseAdSettings.Syntax}: a fill rate from 0 to 1, a delay from 0 and a video length from 1, each up to {HouseAdSettings.MaxSeconds} seconds, not '{v}'",
+            (o, v) => o with { Flags = o.Flags with { AdSimulator = v } }),
         OptionBinding.Value<(int Width, int Height)>("--window", "WxH", $"Open the window at W x H pixels (default {DesktopOptions.DefaultWindowWidth}x{DesktopOptions.DefaultWindowHeight}).",
             TryReadSize, v => $"--window wants WxH with each side from {MinWindowSide} to {MaxWindowSide}, not '{v}'",
             (o, v) => o with { WindowWidth = v.Width, WindowHeight = v.Height }),

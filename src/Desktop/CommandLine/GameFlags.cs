@@ -1,3 +1,5 @@
+using NekoRoulette.Game.Ads.House;
+
 namespace NekoRoulette.Desktop.CommandLine;
 
 /// <summary>
@@ -6,4 +8,5 @@ namespace NekoRoulette.Desktop.CommandLine;
 /// </summary>
 /// <param name="Debug"><c>--debug</c>: the game's debug mode (debug log lines and debug-only paths).</param>
 /// <param name="DesktopTest"><c>--desktop-test</c>: the game's desktop test mode (no adverts are requested).</param>
-public sealed record GameFlags(bool Debug = false, bool DesktopTest = false);
+/// <param name="AdSimulator"><c>--ad-sim</c>: how the simulated advert network behaves; none keeps its defaults.</param>
+public sealed record GameFlags(bool Debug = false, bool DesktopTest = false, HouseAdSettings? AdSimulator = null);

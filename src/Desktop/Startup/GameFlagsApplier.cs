@@ -1,4 +1,5 @@
 using NekoRoulette.Desktop.CommandLine;
+using NekoRoulette.Game.Ads.House;
 using NekoRoulette.Game.Core;
 
 namespace NekoRoulette.Desktop.Startup;
@@ -10,5 +11,9 @@ public static class GameFlagsApplier
     {
         GameParameter.m_DebugFg = flags.Debug;
         GameParameter.m_DebugPCFg = flags.DesktopTest;
+        if (flags.AdSimulator is { } adverts)
+        {
+            HouseAdSettings.Default = adverts;
+        }
     }
 }

@@ -1,4 +1,5 @@
 using NekoRoulette.Engine.Logging;
+using NekoRoulette.Game.Ads;
 using NekoRoulette.Game.Play;
 using NekoRoulette.Game.Save;
 
@@ -83,7 +84,7 @@ public partial class GameData
     /// <summary>The title's preparation: the play record is reset from the saved message list.</summary>
     public bool TitleScreenPreviousSetting()
     {
-        // TODO(adverts): ask the advert manager for the banner (ShowBanner(true)).
+        KoukokuManager.Instance?.ShowBanner(true);
         _ = GetFirstGameFg();
         GetGamePlayData().ResetData();
         return false;
@@ -95,7 +96,7 @@ public partial class GameData
 
     public bool GamePreviousSetting()
     {
-        // TODO(adverts): ask the advert manager for the banner (ShowBanner(true)).
+        KoukokuManager.Instance?.ShowBanner(true);
         GetGamePlayData();
         return false;
     }
@@ -104,7 +105,7 @@ public partial class GameData
 
     public bool GameOptionPreviousSetting()
     {
-        // TODO(adverts): ask the advert manager for the banner (ShowBanner(true)).
+        KoukokuManager.Instance?.ShowBanner(true);
         GetGamePlayData();
         return false;
     }

@@ -3,6 +3,7 @@ using System.Numerics;
 using NekoRoulette.Engine.Objects;
 using NekoRoulette.Engine.Routines;
 using NekoRoulette.Engine.Ui;
+using NekoRoulette.Game.Ads;
 using NekoRoulette.Game.Core;
 using NekoRoulette.Game.Windows;
 
@@ -83,8 +84,7 @@ public class TitleCanvasCtrl : Canvas2DUICtrl
 
     protected override void OnFrame()
     {
-        // TODO(adverts): the remaining suspension from GetRestTimeStr(RewardKoukokuDisable, true).
-        var rest = string.Empty;
+        var rest = KoukokuManager.Instance?.GetRestTimeStr(KoukokuManager.AddType.RewardKoukokuDisable, true) ?? string.Empty;
         if (rest.Length == 0)
         {
             if (m_RewardBt is not null)

@@ -1,6 +1,7 @@
 using System.Collections;
 using NekoRoulette.Engine.Logging;
 using NekoRoulette.Engine.Routines;
+using NekoRoulette.Game.Ads;
 using NekoRoulette.Game.Core;
 using NekoRoulette.Game.Ui;
 using NekoRoulette.Game.Windows;
@@ -52,7 +53,7 @@ public class TitleSceneManager : SceneManagerBase
         if (IsReturnFromAnotherScreen(hub.GetCSceneTransferData()))
         {
             GameParameter.DebugLog("Title: interstitial on return", GameParameter.DebugTag.Tag3);
-            RequestAdvert("Interstitial");
+            KoukokuEvent(KoukokuManager.AddType.Interstitial);
         }
         m_PreviousFg = hub.TitleScreenPreviousSetting() ? 1 : 0;
     }
@@ -93,7 +94,7 @@ public class TitleSceneManager : SceneManagerBase
                 // 4: the rewarded video.
                 if (fg == 4)
                 {
-                    RequestAdvert("RewardKoukokuDisable");
+                    KoukokuEvent(KoukokuManager.AddType.RewardKoukokuDisable);
                 }
                 hub.GetSoundCtrl()?.PlaySE(GameSEType.HIT);
                 wait = false;
@@ -155,29 +156,70 @@ public class TitleSceneManager : SceneManagerBase
     }
 
     /// <summary>
-    /// Shows the waiting window around an advert. There is no advert network yet, so every request fails
-    /// at once and its outcome comes back the way a network's would.
+    /// Asks for an advert of the kind: an interstitial only when the schedule allows one, the rewarded video
+    /// always. In desktop test mode the kind is stamped as shown at once; otherwise the waiting window stays
+    /// up until the request's one outcome arrives.
     /// </summary>
-    private static void RequestAdvert(string kind)
+    public void KoukokuEvent(KoukokuManager.AddType add_type)
     {
-        if (SubUICanvasCtrl.Instance is not { } overlay)
+        if (KoukokuManager.Instance is not { } adverts)
         {
-            Log.Error("Title: no overlay for the waiting window; the advert " + kind + " is skipped");
+            Log.Error("Title: no advert manager; the advert " + add_type + " is skipped");
             return;
         }
+        if (add_type != KoukokuManager.AddType.RewardKoukokuDisable && !adverts.IsDispAd(add_type))
+        {
+            return;
+        }
+        if (GameParameter.m_DebugPCFg)
+        {
+            adverts.SetDispTime(add_type);
+            GameData.Instance?.SaveData();
+            return;
+        }
+        switch (add_type)
+        {
+            case KoukokuManager.AddType.NULL:
+                return;
+            case KoukokuManager.AddType.Banner:
+                adverts.ShowBanner(!adverts.IsShowBanner());
+                return;
+            default:
+                break;
+        }
+        if (SubUICanvasCtrl.Instance is not { } overlay)
+        {
+            Log.Error("Title: no overlay for the waiting window; the advert " + add_type + " is skipped");
+            return;
+        }
+        GameParameter.DebugLog("Title: advert " + add_type + " requested", GameParameter.DebugTag.Tag3);
+        adverts.ShowMovei(new KoukokuManager.CTransferData(add_type, KKCallBack));
         overlay.OpenWindow(UIWndEventType.WAITING, true);
-        GameParameter.DebugLog("Title: advert " + kind + " requested; no advert network, it fails", GameParameter.DebugTag.Tag3);
-        // The outcome's steps run on the overlay, which outlives the title: a player who has left the title
-        // meanwhile still gets the waiting window closed.
-        overlay.StartRoutine(KKCallBackIE(ok_fg: false));
     }
 
-    private static IEnumerator KKCallBackIE(bool ok_fg)
+    // The outcome's steps run on the overlay, which outlives the title: a player who has left the title
+    // meanwhile still gets the waiting window closed.
+    private static void KKCallBack(KoukokuManager.CTransferData trans_data)
+    {
+        GameParameter.DebugLog("Title: advert " + trans_data.m_OpenType + " answered " + trans_data.m_RetType, GameParameter.DebugTag.Tag3);
+        var ok = trans_data.m_RetType == KoukokuManager.CTransferData.RetType.OK;
+        if (SubUICanvasCtrl.Instance is { } overlay)
+        {
+            overlay.StartRoutine(KKCallBackIE(ok, trans_data.m_OpenType));
+        }
+    }
+
+    private static IEnumerator KKCallBackIE(bool ok_fg, KoukokuManager.AddType addType)
     {
         yield return new WaitSeconds(0.5f);
         SubUICanvasCtrl.Instance?.OpenWindow(UIWndEventType.WAITING, false);
-        if (ok_fg)
+        if (ok_fg && KoukokuManager.Instance is { } adverts)
         {
+            if (addType == KoukokuManager.AddType.RewardKoukokuDisable)
+            {
+                adverts.ShowBanner(false);
+            }
+            adverts.SetDispTime(addType);
             GameData.Instance?.SaveData();
         }
         yield return null;

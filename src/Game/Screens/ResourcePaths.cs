@@ -12,6 +12,11 @@ namespace NekoRoulette.Game.Screens;
 /// </summary>
 public static class ResourcePaths
 {
+    public const string AdBannerSimple = "Sprite/Ads/banner_simple";
+    public const string AdBannerCustom = "Sprite/Ads/banner_custom";
+    public const string AdInterstitial = "Sprite/Ads/interstitial";
+    public const string AdRewarded = "Sprite/Ads/rewarded";
+
     public const string TitleBackground = "Sprite/Title/background";
     public const string TitleLogo = "Sprite/Title/logo";
     public const string ModeSimple = "Sprite/Title/mode_simple";

@@ -5,7 +5,7 @@ using NekoRoulette.Game.Flow;
 
 namespace NekoRoulette.Game.Screens;
 
-/// <summary>"RootScene": the root controller, the camera and the white fade cover with its loading icon.</summary>
+/// <summary>"RootScene": the root controller, the advert object and canvas, the camera and the white fade cover with its loading icon.</summary>
 public static class RootSceneBuilder
 {
     // Above every content and overlay canvas.
@@ -15,6 +15,7 @@ public static class RootSceneBuilder
     {
         var controller = scene.CreateRoot(GameData.ROOT_SCENE_OBJECT_NAME).AddComponent(new RootSceneManager());
         controller.m_AddSceneNames.Add(GameData.SUBUI_SCENE_FNAME);
+        AdCanvasBuilder.Build(scene);
         scene.CreateRoot("Main Camera");
 
         // The cover lets taps through: while it fades the hub refuses every button anyway.

@@ -76,6 +76,9 @@ public sealed class SubUICanvasCtrl : Canvas2DUICtrl
         return true;
     }
 
+    /// <summary>For an advert over every window: takes this frame's back-key press before any window sees it.</summary>
+    public static void ClaimBackKey(World world) => s_BackKeyFrame.Value = world.Time.FrameCount;
+
     /// <summary>A dialog window (debug, notice, settings, credits, tutorial), or with <paramref name="includeWaiting"/> the waiting one, is shown or moving.</summary>
     public bool IsAnyWindowActive(bool includeWaiting)
     {

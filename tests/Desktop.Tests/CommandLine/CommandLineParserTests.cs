@@ -2,6 +2,7 @@ using NekoRoulette.Desktop.CommandLine;
 using NekoRoulette.Desktop.Diagnostics;
 using NekoRoulette.Desktop.Startup;
 using NekoRoulette.Engine.Logging;
+using NekoRoulette.Game.Ads.House;
 
 namespace NekoRoulette.Desktop.Tests.CommandLine;
 
@@ -29,6 +30,8 @@ public sealed class CommandLineParserTests
         { ["--desktop-test"], s_Defaults with { Flags = new GameFlags(DesktopTest: true) } },
         { ["--debug", "--desktop-test"], s_Defaults with { Flags = new GameFlags(true, true) } },
         { ["--offline", "--fullscreen"], s_Defaults with { Offline = true, FullScreen = true } },
+        { ["--ad-sim", "0.25,3,8"], s_Defaults with { Flags = new GameFlags(AdSimulator: new HouseAdSettings { FillRate = 0.25, LoadDelaySeconds = 3, VideoSeconds = 8 }) } },
+        { ["--ad-sim", "0,0,1", "--offline"], s_Defaults with { Offline = true, Flags = new GameFlags(AdSimulator: new HouseAdSettings { FillRate = 0, LoadDelaySeconds = 0, VideoSeconds = 1 }) } },
         { ["--scene", "PlaceholderScene"], s_Defaults with { Scene = "PlaceholderScene" } },
         { ["--scene", "WidgetGallery"], s_Defaults with { Scene = "WidgetGallery" } },
         { ["--log-level", "error"], s_Defaults with { LogLevel = LogLevel.Error } },
@@ -125,6 +128,11 @@ public sealed class CommandLineParserTests
     [InlineData("--frame-stats a.json,10,1000001", "--frame-stats wants")]
     [InlineData("--frame-stats ,10,5", "--frame-stats wants")]
     [InlineData("--frame-stats a.json --frame-stats b.json", "--frame-stats")]
+    [InlineData("--ad-sim", "Required argument missing for option: '--ad-sim'")]
+    [InlineData("--ad-sim 2,1,5", "--ad-sim wants FILL,DELAY,VIDEO")]
+    [InlineData("--ad-sim 0.5,1", "--ad-sim wants FILL,DELAY,VIDEO")]
+    [InlineData("--ad-sim 0.5,1,0", "--ad-sim wants FILL,DELAY,VIDEO")]
+    [InlineData("--ad-sim 0.5,601,5", "--ad-sim wants FILL,DELAY,VIDEO")]
     [InlineData("--version --debug", "--version option cannot be combined with other arguments")]
     public void BadLinesAreRefusedWithTheReason(string line, string reason)
     {
@@ -209,7 +217,7 @@ public sealed class CommandLineParserTests
     public void UsageShowsEveryOptionWithItsValueAndHelp()
     {
         Assert.Equal(
-            ["--data-dir", "--seed", "--debug", "--desktop-test", "--offline", "--window", "--fullscreen", "--headless", "--scene", "--screenshot", "--after", "--frame-stats", "--bench-board", "--log-level"],
+            ["--data-dir", "--seed", "--debug", "--desktop-test", "--offline", "--ad-sim", "--window", "--fullscreen", "--headless", "--scene", "--screenshot", "--after", "--frame-stats", "--bench-board", "--log-level"],
             CommandLineParser.Bindings.Select(b => b.Option.Name));
         foreach (var option in CommandLineParser.Command.Options)
         {

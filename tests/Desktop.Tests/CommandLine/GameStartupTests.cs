@@ -2,6 +2,7 @@ using NekoRoulette.Desktop.CommandLine;
 using NekoRoulette.Desktop.Startup;
 using NekoRoulette.Engine.Rendering;
 using NekoRoulette.Engine.Timing;
+using NekoRoulette.Game.Ads.House;
 using NekoRoulette.Game.Core;
 
 namespace NekoRoulette.Desktop.Tests.CommandLine;
@@ -32,6 +33,25 @@ public sealed class GameStartupTests
         finally
         {
             (GameParameter.m_DebugFg, GameParameter.m_DebugPCFg) = saved;
+        }
+    }
+
+    [Fact]
+    public void TheAdvertSimulatorOptionBecomesTheNetworksStartingSettingsAndNoneKeepsThem()
+    {
+        var saved = HouseAdSettings.Default;
+        try
+        {
+            var asked = new HouseAdSettings { FillRate = 0.25, LoadDelaySeconds = 3, VideoSeconds = 8 };
+            GameFlagsApplier.Apply(new GameFlags(AdSimulator: asked));
+            Assert.Same(asked, HouseAdSettings.Default);
+
+            GameFlagsApplier.Apply(new GameFlags());
+            Assert.Same(asked, HouseAdSettings.Default);
+        }
+        finally
+        {
+            HouseAdSettings.Default = saved;
         }
     }
 

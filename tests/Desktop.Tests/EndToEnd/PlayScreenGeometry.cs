@@ -97,6 +97,22 @@ internal sealed class PlayScreenGeometry(CanvasLayout layout)
 
     public static int CellCount => GameParameter.TouchItemCntMax * GameParameter.TouchItemCntMax;
 
+    /// <summary>The banner strip along the bottom of the game area.</summary>
+    public Rectangle BottomBanner => FromTopLeft(0, CanvasSpaceHeight - AdCanvasBuilder.BannerHeight, 1440f, AdCanvasBuilder.BannerHeight);
+
+    /// <summary>The picture of a full-screen advert.</summary>
+    public Rectangle AdPicture => FromTopLeft(AdCanvasBuilder.PictureLeft, AdCanvasBuilder.PictureTop, AdCanvasBuilder.PictureWidth, AdCanvasBuilder.PictureHeight);
+
+    /// <summary>The top band of a full-screen advert's picture, where its own colour shows.</summary>
+    public Rectangle AdPictureBand => FromTopLeft(AdCanvasBuilder.PictureLeft + 500, AdCanvasBuilder.PictureTop + 800, 200, 60);
+
+    public Rectangle AdCloseButton => FromTopLeft(AdCanvasBuilder.CloseLeft, AdCanvasBuilder.CloseTop, AdCanvasBuilder.CloseSide, AdCanvasBuilder.CloseSide);
+
+    public Rectangle AdCountdown => FromTopLeft(AdCanvasBuilder.PictureLeft + 40, AdCanvasBuilder.PictureTop + 40, 420, 120);
+
+    /// <summary>The title's remaining-time box under the reward button.</summary>
+    public Rectangle TitleTimeText => FromTopLeft(470, 2000, 500, 90);
+
     /// <summary>The face of a cell (inside its gap) by the board's own numbering.</summary>
     public Rectangle Cell(int id)
     {
@@ -139,6 +155,8 @@ internal sealed class PlayScreenGeometry(CanvasLayout layout)
 
     private Rectangle EndPanelButton(float x) =>
         FromBottomLeft(x, GameSceneBuilder.EndPanelY + GameSceneBuilder.EndButtonsY, GameSceneBuilder.EndButtonWidth, GameSceneBuilder.EndButtonHeight);
+
+    private const float CanvasSpaceHeight = 2436f;
 
     private Rectangle FromTopLeft(float x, float y, float width, float height) =>
         Between(layout.CanvasToScreen(new Vector2(x, y)), layout.CanvasToScreen(new Vector2(x + width, y + height)));

@@ -36,10 +36,13 @@ internal sealed class PlaySession : IDisposable
     /// <summary>The file of the last step screenshot taken.</summary>
     public string? LastShot { get; private set; }
 
-    /// <summary>Starts the game with the debug log and a seed, or skips when no X server or tool is there.</summary>
-    public static PlaySession StartOrSkip(int seed, string name)
+    /// <summary>
+    /// Starts the game with the debug log and a seed, or skips when no X server or tool is there. Without
+    /// <paramref name="arguments"/> it runs offline, so no advert covers the screens a test looks at.
+    /// </summary>
+    public static PlaySession StartOrSkip(int seed, string name, IReadOnlyList<string>? arguments = null)
     {
-        var session = RealWindowSession.StartOrSkip(["--debug", "--seed", seed.ToString(CultureInfo.InvariantCulture)]);
+        var session = RealWindowSession.StartOrSkip(["--debug", "--seed", seed.ToString(CultureInfo.InvariantCulture), .. arguments ?? ["--offline"]]);
         try
         {
             var size = session.Xdo.Size(session.Window);

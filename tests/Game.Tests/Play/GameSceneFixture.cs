@@ -4,6 +4,7 @@ using NekoRoulette.Engine.Audio;
 using NekoRoulette.Engine.Hosting;
 using NekoRoulette.Engine.Objects;
 using NekoRoulette.Engine.Ui;
+using NekoRoulette.Game.Ads.House;
 using NekoRoulette.Game.Core;
 using NekoRoulette.Game.Flow;
 using NekoRoulette.Game.Play;
@@ -22,11 +23,16 @@ internal sealed class GameSceneFixture : IDisposable
 
     /// <summary>
     /// Starts the game; <paramref name="assets"/> replaces the world's store before anything is built,
-    /// <paramref name="audio"/> the silent device, <paramref name="dataDirectory"/> the temporary data folder.
+    /// <paramref name="audio"/> the silent device, <paramref name="dataDirectory"/> the temporary data folder;
+    /// <paramref name="online"/> gives the game a network and <paramref name="adverts"/> the house network's behaviour.
     /// </summary>
-    public GameSceneFixture(int seed = 1, IAssetStore? assets = null, IAudioDevice? audio = null, string? dataDirectory = null)
+    public GameSceneFixture(int seed = 1, IAssetStore? assets = null, IAudioDevice? audio = null, string? dataDirectory = null, bool online = false, HouseAdSettings? adverts = null)
     {
-        Host = new HeadlessHost(new HeadlessOptions { Seed = seed, Audio = audio, DataDirectory = dataDirectory });
+        Host = new HeadlessHost(new HeadlessOptions { Seed = seed, Audio = audio, DataDirectory = dataDirectory, Online = online });
+        if (adverts is not null)
+        {
+            HouseAdSettings.Current = adverts;
+        }
         if (assets is not null)
         {
             Host.World.Assets = assets;
