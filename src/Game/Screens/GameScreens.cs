@@ -13,5 +13,7 @@ public static class GameScreens
         world.Scenes.Register(GameData.TITLE_SCENE_FNAME, TitleSceneBuilder.Build);
         world.Scenes.Register(GameData.GAME_FNAME, GameSceneBuilder.Build);
         world.Templates.Register(GameParameter.TouchItemPrName, TouchItemBuilder.Build, isUi: true);
+        world.Templates.Register(EffectTemplateBuilder.TouchPointPath, EffectTemplateBuilder.BuildTouchPoint, isUi: false);
+        world.Templates.Register(EffectTemplateBuilder.ConLinePath, EffectTemplateBuilder.BuildConLine, isUi: false);
     }
 }

@@ -189,8 +189,7 @@ public sealed class SubUICanvasCtrl : Canvas2DUICtrl
                 QueueTestToasts();
                 break;
             case -9:
-                // The line effect comes with the effect units; the toasts do not wait for it.
-                Log.Info("SubUICanvasCtrl: no line effect yet; the item toasts are shown without it");
+                GameData.Instance?.StartLineEffect(System.Numerics.Vector3.Zero);
                 for (var i = 0; i < 2; i++)
                 {
                     ShowSimpleNotice(new SimpleNoticeWnd.CNoticeData(
