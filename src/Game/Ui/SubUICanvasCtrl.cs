@@ -26,7 +26,7 @@ public sealed class SubUICanvasCtrl : Canvas2DUICtrl
     public delegate void onFadeBack(int id);
 #pragma warning restore IDE1006
 
-    public PanelWindowCtrl? m_DebugPanel;
+    public DebugPanel? m_DebugPanel;
     public WaitingPanel? m_WaitingPanel;
     public NoticePanel? m_NoticePanel;
     public OptionPanel? m_OptionPanel;
