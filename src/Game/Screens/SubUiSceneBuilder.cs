@@ -48,9 +48,9 @@ public static class SubUiSceneBuilder
     public const float CreditCloseY = -800f;
     public const float DebugHeight = 2100f;
     public const float DebugCloseY = -900f;
-    public const float DebugButtonWidth = 360f;
+    public const float DebugButtonWidth = 340f;
     public const float DebugButtonHeight = 130f;
-    public const float DebugButtonStepX = 380f;
+    public const float DebugButtonStepX = 360f;
     public const float DebugButtonStepY = 150f;
     public const float DebugButtonsTopY = -100f;
 

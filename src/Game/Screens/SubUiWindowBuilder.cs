@@ -148,7 +148,7 @@ public static class SubUiWindowBuilder
         [
             ("サンプル", panel.OnButtonEvent, 11), ("集中線", panel.OnButtonEvent, 12), ("GUI集中線", panel.OnOverlayDrawButtonEvent, 0),
             ("イベント1", panel.OnButtonEvent, 100), ("イベント2", panel.OnButtonEvent, 101), ("イベント3", panel.OnButtonEvent, 102),
-            ("バナー切替", panel.OnKoukokuTestButtonEvent, 0), ("リワード", panel.OnKoukokuTestButtonEvent, 1), ("インタースティシャル", panel.OnKoukokuTestButtonEvent, 3),
+            ("バナー切替", panel.OnKoukokuTestButtonEvent, 0), ("リワード", panel.OnKoukokuTestButtonEvent, 1), ("インタース", panel.OnKoukokuTestButtonEvent, 3),
             ("動画B", panel.OnKoukokuTestButtonEvent, 4), ("待ち時間解除", panel.OnKoukokuTestButtonEvent, -1), ("GUIメッセージ", panel.OnOverlayDrawButtonEvent, 1),
         ];
         for (var i = 0; i < buttons.Length; i++)
