@@ -9,11 +9,14 @@ public sealed class Trial(Subject subject, int round, RunnerOptions options, Lau
 {
     /// <summary>The game's option that opens a simple-mode board and counts frames from it.</summary>
     public const string BoardOption = "--bench-board";
+    public const string TapOption = "--bench-taps";
 
     private FrameRun? m_FrameRun;
     private bool m_FrameRunTried;
     private FrameRun? m_BoardRun;
     private bool m_BoardRunTried;
+    private FrameRun? m_TapRun;
+    private bool m_TapRunTried;
     private IdleSample? m_IdleTitle;
     private bool m_IdleTitleTried;
     private IdleSample? m_IdleBoard;
@@ -57,6 +60,24 @@ public sealed class Trial(Subject subject, int round, RunnerOptions options, Lau
                 m_BoardRun = RunFrames("board", [BoardOption]);
             }
             return m_BoardRun;
+        }
+    }
+
+    /// <summary>The game's frame statistics through the tap storm on the board (--bench-taps); the peers' ordinary run.</summary>
+    public FrameRun? TapRun
+    {
+        get
+        {
+            if (subject.Key != Subject.GameKey)
+            {
+                return FrameRun;
+            }
+            if (!m_TapRunTried)
+            {
+                m_TapRunTried = true;
+                m_TapRun = RunFrames("taps", [TapOption]);
+            }
+            return m_TapRun;
         }
     }
 

@@ -20,6 +20,7 @@ public abstract class Figure
         new ThreadCpuP99Figure(),
         new AllocatedPerFrameFigure(),
         .. BoardFrameFigure.Rows,
+        .. TapStormFigure.Rows,
         new PeakMemoryFigure(),
         .. IdleFigure.Rows,
         new HeadlessFramesFigure(4),

@@ -36,6 +36,7 @@ public static class Program
             Flags = options.Flags,
             Scene = SceneChoice.FromProcess(options.Scene),
             BenchBoard = options.BenchBoard,
+            BenchTaps = options.BenchTaps,
         };
         return options.Headless ? HeadlessRun.Run(settings with { Assets = ShippedAssets.Store }, options.After) : RunWindow(options, settings);
     }

@@ -24,7 +24,7 @@ public static class CommandLineParser
     private const int UsageWidth = 100;
     private const string Description = "A party game: take turns opening cells, and whoever finds the furious cat loses.";
 
-    private static readonly string[] s_WindowOnly = ["--screenshot", "--window", "--fullscreen", FrameStats.Option, BoardBench.Option];
+    private static readonly string[] s_WindowOnly = ["--screenshot", "--window", "--fullscreen", FrameStats.Option, BoardBench.Option, TapStorm.Option];
 
     private static readonly HelpOption s_Help = new("--help", "-h", "-?") { Description = "Show this text and exit." };
 
@@ -63,6 +63,7 @@ public static class CommandLineParser
             v => $"{FrameStats.Option} wants {FrameStats.Request.Syntax} with FRAMES from 1 and WARMUP from 0, each up to {FrameStats.MaxFrames}, not '{v}'",
             (o, v) => o with { FrameStatsRequest = v }),
         OptionBinding.Switch(BoardBench.Option, "Developer: open a simple-mode board from the title; --frame-stats counts from it.", o => o with { BenchBoard = true }),
+        OptionBinding.Switch(TapStorm.Option, "Developer: as --bench-board, then tap 20 times a second for 10 s below the cells.", o => o with { BenchBoard = true, BenchTaps = true }),
         OptionBinding.Value<LogLevel>("--log-level", "info|error", "Write log lines from this level up (default info).",
             TryReadLevel, v => $"--log-level wants info or error, not '{v}'", (o, v) => o with { LogLevel = v }),
     ];

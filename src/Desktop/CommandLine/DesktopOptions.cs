@@ -52,6 +52,9 @@ public sealed record DesktopOptions
     /// <summary>--bench-board: press simple mode once the title takes input; frame statistics count from the laid board.</summary>
     public bool BenchBoard { get; init; }
 
+    /// <summary>--bench-taps: the board as with --bench-board, then 20 taps a second for 10 seconds below its cells.</summary>
+    public bool BenchTaps { get; init; }
+
     /// <summary>The game's own switches, handed to the game through the host.</summary>
     public GameFlags Flags { get; init; } = new();
 }

@@ -36,4 +36,7 @@ public sealed record HostSettings
 
     /// <summary>--bench-board: the window host presses simple mode once the title takes input.</summary>
     public bool BenchBoard { get; init; }
+
+    /// <summary>--bench-taps: the tap storm on the laid board (the board comes with it).</summary>
+    public bool BenchTaps { get; init; }
 }
