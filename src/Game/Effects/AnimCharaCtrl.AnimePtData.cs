@@ -40,6 +40,18 @@ public partial class AnimCharaCtrl
 
         public void Start() => m_Status = ASTATUS.PLAY;
 
+        /// <summary>Makes a kept entry over as a new one (the animator reuses finished entries).</summary>
+        internal void Setup(ATYPE atype, PROGRESS progress, ENDPROGRESS end_progress, float wait, int cnt, float end_time)
+        {
+            ReSet();
+            m_Type = atype;
+            m_ProgressFg = progress;
+            m_EndProgress = end_progress;
+            m_Wait = wait;
+            m_CntMax = cnt;
+            m_Endtime = end_time;
+        }
+
         public void ReSet()
         {
             m_Status = ASTATUS.NULL;

@@ -1,9 +1,7 @@
-using System.Collections;
 using System.Numerics;
 using NekoRoulette.Engine;
 using NekoRoulette.Engine.Objects;
 using NekoRoulette.Engine.Rendering;
-using NekoRoulette.Engine.Routines;
 using NekoRoulette.Engine.Ui;
 using NekoRoulette.Game.Core;
 
@@ -23,6 +21,9 @@ public partial class AnimCharaCtrl : Behaviour
     public const string SHADER_ALPHA_BLENDED = SpriteShader.AlphaBlendedName;
 
     private static readonly WorldLocal<List<AnimCharaCtrl>> s_Targets = new(() => []);
+
+    private readonly List<PendingStart> m_Pending = [];
+    private readonly Stack<AnimePtData> m_FreeEntries = new();
 
     public enum ASTATUS
     {
@@ -87,7 +88,32 @@ public partial class AnimCharaCtrl : Behaviour
     /// <summary>Sets the type's starting pose now and adds its entry after <paramref name="dtime"/> seconds (at the soonest next frame).</summary>
     public bool AnimeStart(ATYPE atype, PROGRESS progress, ENDPROGRESS end_progress, float dtime)
     {
-        StartRoutine(AnimeStartIE(atype, progress, end_progress, dtime));
+        for (var i = m_AnimePtList.Count - 1; i >= 0; i--)
+        {
+            if (m_AnimePtList[i].m_Type == atype)
+            {
+                m_FreeEntries.Push(m_AnimePtList[i]);
+                m_AnimePtList.RemoveAt(i);
+            }
+        }
+        var scale = Transform.LocalScale;
+        switch (atype)
+        {
+            case ATYPE.FADE:
+                ChangeAlpha(progress == PROGRESS.IN ? 0.01f : 1.0f, 0);
+                break;
+            case ATYPE.SCALING_CX:
+                Transform.LocalScale = scale with { X = progress == PROGRESS.IN ? 0f : 1f };
+                break;
+            case ATYPE.SCALING_CY:
+                Transform.LocalScale = scale with { Y = progress == PROGRESS.IN ? 0f : 1f };
+                break;
+            case ATYPE.APPEA_DEAD_EFFECT_A:
+                Transform.LocalScale = new Vector3(0.25f);
+                break;
+        }
+        // Kept as a waiting start rather than a routine, so that an effect made on every tap allocates nothing.
+        m_Pending.Add(new PendingStart(atype, progress, end_progress, World.Time.TimeAsDouble + dtime, World.Time.FrameCount));
         return true;
     }
 
@@ -127,7 +153,7 @@ public partial class AnimCharaCtrl : Behaviour
         {
             if (a_data.m_EndProgress == ENDPROGRESS.DISAPPEAR)
             {
-                Destroy(SceneObject);
+                Disappear();
             }
             return;
         }
@@ -153,6 +179,9 @@ public partial class AnimCharaCtrl : Behaviour
         }
         Step(a_data);
     }
+
+    /// <summary>The end of a DISAPPEAR animation: the object goes (units made for reuse go back to their pool).</summary>
+    protected virtual void Disappear() => Destroy(SceneObject);
 
     /// <summary>Takes the animator out of the registry of its world.</summary>
     public virtual void OnDestory() => targets.Remove(this);
@@ -243,41 +272,58 @@ public partial class AnimCharaCtrl : Behaviour
             entry.m_Time = 0f;
             AnimeUpdate(entry);
         }
+        AddDueEntries();
         // Cameras look down z and objects turn only about it: facing the camera needs no turn.
     }
 
-    private IEnumerator AnimeStartIE(ATYPE atype, PROGRESS progress, ENDPROGRESS end_progress, float dtime)
+    // Entries whose delay has run out join the list after this frame's steps, as a routine resumed after the per-frame hooks would.
+    private void AddDueEntries()
     {
-        m_AnimePtList.RemoveAll(e => e.m_Type == atype);
-        var scale = Transform.LocalScale;
-        switch (atype)
+        var now = World.Time.TimeAsDouble;
+        var frame = World.Time.FrameCount;
+        for (var i = 0; i < m_Pending.Count; i++)
         {
-            case ATYPE.FADE:
-                ChangeAlpha(progress == PROGRESS.IN ? 0.01f : 1.0f, 0);
-                break;
-            case ATYPE.SCALING_CX:
-                Transform.LocalScale = scale with { X = progress == PROGRESS.IN ? 0f : 1f };
-                break;
-            case ATYPE.SCALING_CY:
-                Transform.LocalScale = scale with { Y = progress == PROGRESS.IN ? 0f : 1f };
-                break;
-            case ATYPE.APPEA_DEAD_EFFECT_A:
-                Transform.LocalScale = new Vector3(0.25f);
-                break;
+            var pending = m_Pending[i];
+            if (frame <= pending.Frame || now < pending.Due - 1e-6)
+            {
+                continue;
+            }
+            m_Pending.RemoveAt(i);
+            i--;
+            var entry = m_FreeEntries.Count > 0 ? m_FreeEntries.Pop() : new AnimePtData(pending.Type, pending.Progress, pending.End, 0f, 0);
+            var frameWait = 1.0f / World.Device.EffectiveFrameRate;
+            switch (pending.Type)
+            {
+                case ATYPE.FADE:
+                    entry.Setup(pending.Type, pending.Progress, pending.End, frameWait, 120, 0f);
+                    break;
+                case ATYPE.SCALING_CX or ATYPE.SCALING_CY:
+                    entry.Setup(pending.Type, pending.Progress, pending.End, frameWait, 30, 0f);
+                    break;
+                case ATYPE.CONLINE:
+                    entry.Setup(pending.Type, pending.Progress, pending.End, 0f, (int)(GameParameter.FPS * 0.15f), 0.15f);
+                    break;
+                case ATYPE.APPEA_DEAD_EFFECT_A or ATYPE.DEAD_EFFECT_A:
+                    entry.Setup(pending.Type, pending.Progress, pending.End, 0f, (int)(GameParameter.FPS * 0.5f), 0.5f);
+                    break;
+                default:
+                    entry.Setup(pending.Type, pending.Progress, pending.End, m_ImageAnimeTim, FrameMax(), 0f);
+                    break;
+            }
+            entry.Start();
+            m_AnimePtList.Add(entry);
         }
-        yield return new WaitSeconds(dtime);
-        var frameWait = 1.0f / World.Device.EffectiveFrameRate;
-        var entry = atype switch
+    }
+
+    /// <summary>Forgets every animation, running or waiting, keeping the entries for reuse.</summary>
+    protected void ClearAnimations()
+    {
+        for (var i = 0; i < m_AnimePtList.Count; i++)
         {
-            ATYPE.FADE => new AnimePtData(atype, progress, end_progress, frameWait, 120),
-            ATYPE.SCALING_CX or ATYPE.SCALING_CY => new AnimePtData(atype, progress, end_progress, frameWait, 30),
-            ATYPE.CONLINE => new AnimePtData(atype, progress, end_progress, 0.15f),
-            ATYPE.APPEA_DEAD_EFFECT_A or ATYPE.DEAD_EFFECT_A => new AnimePtData(atype, progress, end_progress, 0.5f),
-            _ => new AnimePtData(atype, progress, end_progress, m_ImageAnimeTim, FrameMax()),
-        };
-        entry.m_Wait = atype is ATYPE.CONLINE or ATYPE.APPEA_DEAD_EFFECT_A or ATYPE.DEAD_EFFECT_A ? 0f : entry.m_Wait;
-        entry.Start();
-        m_AnimePtList.Add(entry);
+            m_FreeEntries.Push(m_AnimePtList[i]);
+        }
+        m_AnimePtList.Clear();
+        m_Pending.Clear();
     }
 
     private int FrameMax()
@@ -367,6 +413,8 @@ public partial class AnimCharaCtrl : Behaviour
                 return value;
         }
     }
+
+    private readonly record struct PendingStart(ATYPE Type, PROGRESS Progress, ENDPROGRESS End, double Due, int Frame);
 
     private UiColor CurrentColor()
     {

@@ -91,6 +91,9 @@ public partial class UnitCtrl : AnimCharaCtrl
     public bool m_LandingFg;
     public CUnitChangeParamData m_ChangePram = new();
 
+    /// <summary>The template a reusable unit was made from; when it finishes it goes back to the pool for it.</summary>
+    public string? m_PoolPath;
+
     /// <summary>The unit table of the current world, indexed by <see cref="UNITKIND"/>.</summary>
     public static CUnitParamData[] m_UnitParamList => s_UnitParamList.Value;
 #pragma warning restore IDE1006
@@ -155,19 +158,16 @@ public partial class UnitCtrl : AnimCharaCtrl
 
     public static UNITTYPE GetUnitType(UNITKIND kind) => GetUnitParamData(kind)?.m_Type ?? UNITTYPE.NULL;
 
-    public static string GetUnitTemplatePath(TEMPLATETYPE type, bool path_fg)
+    public static string GetUnitTemplatePath(TEMPLATETYPE type, bool path_fg) => type switch
     {
-        var name = type switch
-        {
-            TEMPLATETYPE.EFFECT => "MapEffectObject",
-            TEMPLATETYPE.EFFECT_CURSOR => "MapEffectCursor",
-            TEMPLATETYPE.EFFECT_CONLINE => "EffectConLine",
-            TEMPLATETYPE.SYS_EFFECT => "SysEffectObject",
-            TEMPLATETYPE.LOADINGANIME => "LoadingPanel",
-            _ => "MapUnitObject",
-        };
-        return path_fg ? TEMPLATE_PATH + name : name;
-    }
+        // Whole constants: a unit is made on every tap, and the path is its pool's key.
+        TEMPLATETYPE.EFFECT => path_fg ? TEMPLATE_PATH + "MapEffectObject" : "MapEffectObject",
+        TEMPLATETYPE.EFFECT_CURSOR => path_fg ? TEMPLATE_PATH + "MapEffectCursor" : "MapEffectCursor",
+        TEMPLATETYPE.EFFECT_CONLINE => path_fg ? TEMPLATE_PATH + "EffectConLine" : "EffectConLine",
+        TEMPLATETYPE.SYS_EFFECT => path_fg ? TEMPLATE_PATH + "SysEffectObject" : "SysEffectObject",
+        TEMPLATETYPE.LOADINGANIME => path_fg ? TEMPLATE_PATH + "LoadingPanel" : "LoadingPanel",
+        _ => path_fg ? TEMPLATE_PATH + "MapUnitObject" : "MapUnitObject",
+    };
 
     public static string GetUnitSetPath(UNITKIND kind) => GetUnitType(kind) switch
     {
@@ -198,13 +198,47 @@ public partial class UnitCtrl : AnimCharaCtrl
         if (m_DeleteReserveFg)
         {
             m_DeleteFg = true;
-            Destroy(SceneObject);
+            Disappear();
         }
         else if (Transform.Position.Y < DELETE_LINE_Y)
         {
             m_DeleteReserveFg = true;
         }
         UnitProp();
+    }
+
+    /// <summary>Makes a finished pooled unit ready for its next use: flags, pose and colour as the template made them.</summary>
+    public void ResetForReuse()
+    {
+        ClearAnimations();
+        m_DeleteFg = false;
+        m_DeleteReserveFg = false;
+        m_InitFg = false;
+        m_MotionType = MOTIONTYPE.WAIT;
+        Transform.LocalRotationZ = 0f;
+        Transform.LocalScale = System.Numerics.Vector3.One;
+        if (m_SpriteRender is not null)
+        {
+            m_SpriteRender.Color = Engine.Ui.UiColor.White;
+        }
+    }
+
+    /// <summary>A pooled unit is put away for reuse; any other goes as the animator's objects go.</summary>
+    protected override void Disappear()
+    {
+        if (m_PoolPath is null)
+        {
+            base.Disappear();
+            return;
+        }
+        if (!SceneObject.ActiveSelf)
+        {
+            return;
+        }
+        m_DeleteFg = true;
+        ClearAnimations();
+        SceneObject.SetActive(false);
+        UnitPool.Return(m_PoolPath, this);
     }
 
     private static CUnitParamData[] CreateTable() =>

@@ -292,13 +292,32 @@ public abstract partial class SceneManagerBase : Behaviour, IGameUpDateEvent
     private SceneObject? SpawnUnit(UnitCtrl.CUnitParamData param, UnitCtrl.UNITKIND kind, SceneObject parent, Vector3 position, Vector3? scale)
     {
         var templatePath = UnitCtrl.GetUnitTemplatePath(param.m_TemplateType, true);
-        var template = World.Templates.Find(templatePath);
-        if (template is null)
+        var at = new Vector3(position.X, position.Y, parent.Transform.Position.Z);
+        SceneObject created;
+        var reused = UnitPool.Take(templatePath);
+        if (reused is not null && !ReferenceEquals(reused.Transform.Parent?.SceneObject, parent))
         {
-            GameParameter.DebugLog("pbj null " + templatePath, GameParameter.DebugTag.Tag0);
-            return null;
+            Destroy(reused.SceneObject);
+            reused = null;
         }
-        var created = World.Instantiate(template, new Vector3(position.X, position.Y, parent.Transform.Position.Z), parent);
+        // A finished unit of the same template is used again: taps in a row make no new objects.
+        if (reused is not null)
+        {
+            reused.ResetForReuse();
+            created = reused.SceneObject;
+            created.Transform.Position = at;
+            created.SetActive(true);
+        }
+        else
+        {
+            var template = World.Templates.Find(templatePath);
+            if (template is null)
+            {
+                GameParameter.DebugLog("pbj null " + templatePath, GameParameter.DebugTag.Tag0);
+                return null;
+            }
+            created = World.Instantiate(template, at, parent);
+        }
         if (scale is { } size)
         {
             created.Transform.LocalScale = size;
@@ -308,6 +327,7 @@ public abstract partial class SceneManagerBase : Behaviour, IGameUpDateEvent
             unit.m_TypeLabel = param.m_Label;
             unit.m_SpriteType = param.m_PType;
             unit.m_ChangePram = param.m_ChangePram;
+            unit.m_PoolPath = templatePath;
             unit.UnitSetUp(UnitCtrl.GetUnitType(kind), kind, true);
         }
         created.Name = KindName(kind);

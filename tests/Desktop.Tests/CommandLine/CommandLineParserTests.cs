@@ -35,6 +35,7 @@ public sealed class CommandLineParserTests
         { ["--log-level", "info"], s_Defaults with { LogLevel = LogLevel.Info } },
         { ["--frame-stats", "s.json"], s_Defaults with { FrameStatsRequest = new FrameStats.Request("s.json", FrameStats.DefaultFrames, FrameStats.DefaultWarmup) } },
         { ["--frame-stats", "out/s.json,30,5", "--bench-board"], s_Defaults with { FrameStatsRequest = new FrameStats.Request("out/s.json", 30, 5), BenchBoard = true } },
+        { ["--bench-taps"], s_Defaults with { BenchBoard = true, BenchTaps = true } },
         { ["--frame-stats", "a,b.json,1,0"], s_Defaults with { FrameStatsRequest = new FrameStats.Request("a,b.json", 1, 0) } },
         { ["--"], s_Defaults },
     };
@@ -115,6 +116,7 @@ public sealed class CommandLineParserTests
     [InlineData("--fullscreen --headless", "--fullscreen needs a window")]
     [InlineData("--headless --frame-stats a.json", "--frame-stats needs a window")]
     [InlineData("--bench-board --headless", "--bench-board needs a window")]
+    [InlineData("--headless --bench-taps", "--bench-taps needs a window")]
     [InlineData("--data-dir", "Required argument missing for option: '--data-dir'")]
     [InlineData("--frame-stats", "Required argument missing for option: '--frame-stats'")]
     [InlineData("--frame-stats x.json,0", "--frame-stats wants")]
@@ -209,7 +211,7 @@ public sealed class CommandLineParserTests
     public void UsageShowsEveryOptionWithItsValueAndHelp()
     {
         Assert.Equal(
-            ["--data-dir", "--seed", "--debug", "--desktop-test", "--offline", "--window", "--fullscreen", "--headless", "--scene", "--screenshot", "--after", "--frame-stats", "--bench-board", "--log-level"],
+            ["--data-dir", "--seed", "--debug", "--desktop-test", "--offline", "--window", "--fullscreen", "--headless", "--scene", "--screenshot", "--after", "--frame-stats", "--bench-board", "--bench-taps", "--log-level"],
             CommandLineParser.Bindings.Select(b => b.Option.Name));
         foreach (var option in CommandLineParser.Command.Options)
         {

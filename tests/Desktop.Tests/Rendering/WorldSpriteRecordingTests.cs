@@ -85,7 +85,7 @@ public sealed class WorldSpriteRecordingTests : IDisposable
         Assert.True(marks.Count == 1, $"{marks.Count} marks; operation {GameData.Instance!.IsOperation()} pause {GameData.Instance.IsPause()} tracker {GameData.Instance.GetInputCtrl()?.GetTouchStatus()}");
         var mark = marks[0];
         var changed = 0;
-        while (mark.IsAlive)
+        while (mark.SceneObject.ActiveSelf)
         {
             changed += m_Ui.Renderer.FrameChanged ? 1 : 0;
             m_Ui.Renderer.MarkReplayed();

@@ -43,7 +43,7 @@ public sealed class EffectFlowTests : IDisposable
         Assert.Equal(SpriteBlend.Additive, renderer.Blend);
         Assert.Equal("Sprite/General/goal_point_eff", renderer.Sprite?.Path);
 
-        var frames = m_Game.Host.StepUntil(() => !mark.IsAlive, 60, "the mark gone") + 1;
+        var frames = m_Game.Host.StepUntil(() => !mark.ActiveSelf, 60, "the mark gone") + 1;
         Assert.InRange(frames / 30.0, 0.45, 0.6);
     }
 
@@ -100,14 +100,14 @@ public sealed class EffectFlowTests : IDisposable
 
         var turns = 0;
         var frames = 0;
-        while (lines.IsAlive && frames < 30)
+        while (lines.ActiveSelf && frames < 30)
         {
             var before = lines.Transform.LocalRotationZ;
             m_Game.Host.Step();
             frames++;
-            turns += lines.IsAlive && lines.Transform.LocalRotationZ != before ? 1 : 0;
+            turns += lines.ActiveSelf && lines.Transform.LocalRotationZ != before ? 1 : 0;
         }
-        Assert.False(lines.IsAlive);
+        Assert.False(lines.ActiveSelf);
         Assert.InRange(turns, 2, 3);
         Assert.InRange(frames, 3, 6);
     }
@@ -123,7 +123,7 @@ public sealed class EffectFlowTests : IDisposable
         Assert.True(unit.GetActiveFg());
         m_Game.Host.StepUntil(() => !unit.GetActiveFg(), 3, "the unit flagged");
         Assert.True(unit.m_DeleteReserveFg);
-        m_Game.Host.StepUntil(() => !unit.IsAlive, 3, "the unit removed");
+        m_Game.Host.StepUntil(() => !unit.SceneObject.ActiveSelf, 3, "the unit removed");
         Assert.True(unit.GetDeleteFg());
     }
 
@@ -177,14 +177,14 @@ public sealed class EffectFlowTests : IDisposable
         }
         var scale = mark.Transform.LocalScale;
         m_Game.Host.Step(60);
-        Assert.True(mark.IsAlive);
+        Assert.True(mark.ActiveSelf);
         Assert.Equal(scale, mark.Transform.LocalScale);
 
         using (m_Game.World.MakeCurrent())
         {
             m_Game.Hub.SetPause(false);
         }
-        m_Game.Host.StepUntil(() => !mark.IsAlive, 20, "the mark gone after the resume");
+        m_Game.Host.StepUntil(() => !mark.ActiveSelf, 20, "the mark gone after the resume");
     }
 
     [Fact]
@@ -193,6 +193,25 @@ public sealed class EffectFlowTests : IDisposable
         m_Game.Host.Tap(CellPixel(m_Game.CalmId()));
         m_Game.Host.Tap(CellPixel(m_Game.CalmId(1)));
         Assert.Single(Marks("EF_TOUCH_POINT"));
+    }
+
+    [Fact]
+    public void AFinishedMarkIsPutAwayAndTheNextTapUsesItAgainFromItsFirstPose()
+    {
+        m_Game.Host.Tap(CellPixel(m_Game.CalmId()));
+        var first = Assert.Single(Marks("EF_TOUCH_POINT"));
+        m_Game.Host.StepUntil(() => !first.ActiveSelf, 60, "the first mark finished");
+        Assert.True(first.IsAlive);
+
+        m_Game.Host.Tap(CellPixel(m_Game.CalmId(1)));
+        var second = Assert.Single(Marks("EF_TOUCH_POINT"));
+        Assert.Same(first, second);
+        var unit = second.GetComponent<UnitEffectCtrl>()!;
+        Assert.True(unit.GetActiveFg());
+        Assert.Equal(1f, second.GetComponent<SpriteRenderer>()!.Color.A);
+        Assert.Equal(0.25f, second.Transform.LocalScale.X);
+        var frames = m_Game.Host.StepUntil(() => !second.ActiveSelf, 60, "the second mark finished") + 1;
+        Assert.InRange(frames / 30.0, 0.45, 0.6);
     }
 
     // Past the double-tap window, so the next press is a plain touch.
@@ -205,5 +224,5 @@ public sealed class EffectFlowTests : IDisposable
     }
 
     private List<SceneObject> Marks(string name) =>
-        [.. Effects.Transform.Children.Select(c => c.SceneObject).Where(o => o.IsAlive && o.Name == name)];
+        [.. Effects.Transform.Children.Select(c => c.SceneObject).Where(o => o.IsAlive && o.ActiveSelf && o.Name == name)];
 }
