@@ -51,7 +51,7 @@ public struct DrawItem
     public PixelBox Bounds;
 
     /// <summary>Draws that share this may be drawn in one go.</summary>
-    public readonly int BatchKey => Kind == DrawKind.Text ? -1 - Texture : (Texture << 1) | Blend;
+    public readonly int BatchKey => Kind == DrawKind.Text ? -1 - Texture : Texture;
 
     /// <summary>Whether two draws put the same pixels in the same place; a text run compares by its characters.</summary>
     public static bool SameDraw(in DrawItem a, in DrawItem b)

@@ -43,7 +43,7 @@ public sealed class DrawListPlayer
         for (var b = 0; b < plan.BatchCount; b++)
         {
             var (_, clip) = plan.KeyOf(b);
-            int blend = list[plan.FirstInBatch(b)].Blend;
+            int blend = plan.BlendOf(b);
             if (!open || clip != openClip || blend != openBlend)
             {
                 if (open)

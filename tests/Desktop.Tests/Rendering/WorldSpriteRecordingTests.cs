@@ -44,7 +44,13 @@ public sealed class WorldSpriteRecordingTests : IDisposable
         Assert.Equal(layout.Viewport.X + ((720 + 100 - 100) * scale), sprite.Position.X, 1);
         Assert.Equal(layout.Viewport.Y + ((1218 + 200 - 50) * scale), sprite.Position.Y, 1);
         Assert.Equal(scale, sprite.Scale.X, 3);
-        Assert.NotEqual(items[0].BatchKey, sprite.BatchKey);
+        // The sprite has a batch of its own, additive; the canvases' fills share the other (they can swap: the
+        // overlay's does not overlap the sprite).
+        var plan = m_Ui.Renderer.Plan;
+        Assert.Equal(2, plan.BatchCount);
+        Assert.Equal([0, 1], Enumerable.Range(0, plan.BatchCount).Select(b => (int)plan.BlendOf(b)));
+        Assert.Equal(1, plan.FirstInBatch(1));
+        Assert.Equal(-1, plan.NextInBatch(1));
     }
 
     [Fact]
