@@ -28,14 +28,13 @@ public sealed class TapStorm : IInputSource
     private bool m_Held;
     private bool m_Done;
     private int m_MostLive;
-    private int m_LoggedSecond;
 
     public TapStorm(IInputSource inner)
     {
         m_Inner = inner;
     }
 
-    /// <summary>The start of the line logged each second: the most effect sprites alive at once so far.</summary>
+    /// <summary>The start of the line logged whenever more effect sprites than ever before are alive at once.</summary>
     public const string LiveLine = "Bench taps: live effect sprites at most ";
 
     public int Taps => m_Taps;
@@ -58,11 +57,11 @@ public sealed class TapStorm : IInputSource
             return;
         }
         var elapsed = world.Time.UnscaledTimeAsDouble - m_Start;
-        // World sprites are the effects here: how many live at once is what the storm must keep bounded.
-        m_MostLive = Math.Max(m_MostLive, world.Sprites.Renderers.Count);
-        if ((int)elapsed > m_LoggedSecond)
+        // World sprites are the effects here: how many live at once is what the storm must keep bounded. The
+        // line is written only when the count grows, so the storm's own logging stays out of the frames.
+        if (world.Sprites.Renderers.Count > m_MostLive)
         {
-            m_LoggedSecond = (int)elapsed;
+            m_MostLive = world.Sprites.Renderers.Count;
             Log.Info($"{LiveLine}{m_MostLive} after {m_Taps} taps.");
         }
         var point = world.Ui.Space.CanvasToPixel(s_Points[m_Taps % s_Points.Length]);
