@@ -34,7 +34,7 @@ public sealed class TapStorm : IInputSource
         m_Inner = inner;
     }
 
-    /// <summary>The start of the line logged whenever more effect sprites than ever before are alive at once.</summary>
+    /// <summary>The start of the line <see cref="Report"/> writes: the most effect sprites alive at once.</summary>
     public const string LiveLine = "Bench taps: live effect sprites at most ";
 
     public int Taps => m_Taps;
@@ -49,6 +49,9 @@ public sealed class TapStorm : IInputSource
         Log.Info("Bench taps: the storm starts.");
     }
 
+    /// <summary>Writes the storm's taps and the most effect sprites alive at once; the runner reads the line.</summary>
+    public void Report() => Log.Info($"Bench taps: {m_Taps} taps; {LiveLine}{m_MostLive}.");
+
     public void Sample(InputSnapshot into)
     {
         m_Inner.Sample(into);
@@ -57,13 +60,9 @@ public sealed class TapStorm : IInputSource
             return;
         }
         var elapsed = world.Time.UnscaledTimeAsDouble - m_Start;
-        // World sprites are the effects here: how many live at once is what the storm must keep bounded. The
-        // line is written only when the count grows, so the storm's own logging stays out of the frames.
-        if (world.Sprites.Renderers.Count > m_MostLive)
-        {
-            m_MostLive = world.Sprites.Renderers.Count;
-            Log.Info($"{LiveLine}{m_MostLive} after {m_Taps} taps.");
-        }
+        // World sprites are the effects here: how many live at once is what the storm must keep bounded. It is
+        // written when the window closes (Report), so the storm's own logging stays out of the measured frames.
+        m_MostLive = Math.Max(m_MostLive, world.Sprites.Renderers.Count);
         var point = world.Ui.Space.CanvasToPixel(s_Points[m_Taps % s_Points.Length]);
         into.PointerPosition = point;
         into.HasPointer = true;
@@ -77,8 +76,8 @@ public sealed class TapStorm : IInputSource
         }
         if (elapsed >= Seconds)
         {
+            // Said at the close (Report): a line now would fall among the measured frames.
             m_Done = true;
-            Log.Info($"Bench taps: {m_Taps} taps in {elapsed:F1} s; {LiveLine}{m_MostLive}.");
             return;
         }
         if (elapsed >= m_Taps / TapsPerSecond)

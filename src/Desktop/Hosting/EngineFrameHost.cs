@@ -159,6 +159,7 @@ public sealed class EngineFrameHost : IFrameHost
             return false;
         }
         m_Closed = true;
+        m_TapStorm?.Report();
         TitleSceneManager.StartHeard -= OnTitleStart;
         m_World.Shutdown();
         m_CurrentWorld.Dispose();
