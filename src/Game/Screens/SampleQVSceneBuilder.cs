@@ -15,8 +15,8 @@ namespace NekoRoulette.Game.Screens;
 public static class SampleQVSceneBuilder
 {
     public const int DrawOrder = 5;
-    public const int Columns = 6;
-    public const float Cell = 220f;
+    public const int Columns = 8;
+    public const float Cell = 170f;
     public const float SheetTop = 760f;
 
     // Button place, top-down canvas units, for the real-window tests.
@@ -70,10 +70,10 @@ public static class SampleQVSceneBuilder
             var path = Pictures[i];
             var x = left + ((i % Columns) * Cell);
             var y = SheetTop + ((i / Columns) * Cell);
-            var picture = ScreenKit.Picture(ScreenKit.Place(root, "Picture" + i, x + 30, y, Cell - 60, Cell - 70), path, ScreenKit.Outline.WithAlpha(0.2f));
+            var picture = ScreenKit.Picture(ScreenKit.Place(root, "Picture" + i, x + 25, y, Cell - 50, Cell - 55), path, ScreenKit.Outline.WithAlpha(0.2f));
             picture.PreserveAspect = true;
             var slash = path.LastIndexOf('/');
-            ScreenKit.Text(ScreenKit.Place(root, "PictureName" + i, x, y + Cell - 70, Cell, 60), path[(slash + 1)..], 24, ScreenKit.Outline);
+            ScreenKit.Text(ScreenKit.Place(root, "PictureName" + i, x, y + Cell - 55, Cell, 50), path[(slash + 1)..], 20, ScreenKit.Outline);
         }
     }
 }

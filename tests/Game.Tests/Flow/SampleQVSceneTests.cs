@@ -37,6 +37,13 @@ public sealed class SampleQVSceneTests : IDisposable
     }
 
     [Fact]
+    public void ThePictureSheetEndsAboveTheButton()
+    {
+        var rows = (SampleQVSceneBuilder.Pictures.Count + SampleQVSceneBuilder.Columns - 1) / SampleQVSceneBuilder.Columns;
+        Assert.True(SampleQVSceneBuilder.SheetTop + (rows * SampleQVSceneBuilder.Cell) <= SampleQVSceneBuilder.BackTop, $"{rows} rows reach past the button.");
+    }
+
+    [Fact]
     public void ItsButtonGoesBackToTheTitle()
     {
         m_Game.TapObject(m_Game.World.Find("UIPac/SampleCanvas/TitleButton")!);
