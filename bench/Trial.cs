@@ -9,6 +9,7 @@ public sealed class Trial(Subject subject, int round, RunnerOptions options, Lau
 {
     /// <summary>The game's option that opens a simple-mode board and counts frames from it.</summary>
     public const string BoardOption = "--bench-board";
+    public const string TapOption = "--bench-taps";
 
     /// <summary>The game's option that opens the settings window from the title and counts frames from the press.</summary>
     public const string SettingsOption = "--bench-settings";
@@ -25,6 +26,8 @@ public sealed class Trial(Subject subject, int round, RunnerOptions options, Lau
     private bool m_BoardRunTried;
     private FrameRun? m_SettingsRun;
     private bool m_SettingsRunTried;
+    private FrameRun? m_TapRun;
+    private bool m_TapRunTried;
     private IdleSample? m_IdleTitle;
     private bool m_IdleTitleTried;
     private IdleSample? m_IdleBoard;
@@ -68,6 +71,24 @@ public sealed class Trial(Subject subject, int round, RunnerOptions options, Lau
                 m_BoardRun = RunFrames("board", [BoardOption, .. BannerShown]);
             }
             return m_BoardRun;
+        }
+    }
+
+    /// <summary>The game's frame statistics through the tap storm on the board (--bench-taps); the peers' ordinary run.</summary>
+    public FrameRun? TapRun
+    {
+        get
+        {
+            if (subject.Key != Subject.GameKey)
+            {
+                return FrameRun;
+            }
+            if (!m_TapRunTried)
+            {
+                m_TapRunTried = true;
+                m_TapRun = RunFrames("taps", [TapOption]);
+            }
+            return m_TapRun;
         }
     }
 

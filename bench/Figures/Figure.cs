@@ -21,6 +21,7 @@ public abstract class Figure
         new AllocatedPerFrameFigure(),
         .. BoardFrameFigure.Rows,
         new SettingsOpenFigure(),
+        .. TapStormFigure.Rows,
         new PeakMemoryFigure(),
         .. IdleFigure.Rows,
         new HeadlessFramesFigure(4),

@@ -37,6 +37,7 @@ public static class Program
             Scene = SceneChoice.FromProcess(options.Scene),
             BenchBoard = options.BenchBoard,
             BenchSettings = options.BenchSettings,
+            BenchTaps = options.BenchTaps,
         };
         return options.Headless ? HeadlessRun.Run(settings with { Assets = ShippedAssets.Store }, options.After) : RunWindow(options, settings);
     }

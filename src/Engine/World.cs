@@ -57,6 +57,7 @@ public sealed class World
         Clipboard = options.Clipboard ?? new MemoryClipboard();
         TextMeasurer = options.TextMeasurer ?? new FixedAdvanceMeasurer();
         Ui = new UiSystem(this);
+        Sprites = new WorldSprites();
     }
 
     /// <summary>The world of the current flow; throws when there is none.</summary>
@@ -96,6 +97,9 @@ public sealed class World
 
     /// <summary>Canvases, tap routing, focus and the immediate-mode pass.</summary>
     public UiSystem Ui { get; }
+
+    /// <summary>Cameras and world sprites, for the renderer.</summary>
+    public WorldSprites Sprites { get; }
 
     /// <summary>The preference store, kept as "prefs.json" in the persistent folder; opened on first use.</summary>
     public PreferenceStore Preferences =>

@@ -25,7 +25,7 @@ public static class CommandLineParser
     private const int UsageWidth = 100;
     private const string Description = "A party game: take turns opening cells, and whoever finds the furious cat loses.";
 
-    private static readonly string[] s_WindowOnly = ["--screenshot", "--window", "--fullscreen", FrameStats.Option, BoardBench.Option, SettingsBench.Option];
+    private static readonly string[] s_WindowOnly = ["--screenshot", "--window", "--fullscreen", FrameStats.Option, BoardBench.Option, SettingsBench.Option, TapStorm.Option];
 
     private static readonly HelpOption s_Help = new("--help", "-h", "-?") { Description = "Show this text and exit." };
 
@@ -70,6 +70,7 @@ public static class CommandLineParser
             (o, v) => o with { FrameStatsRequest = v }),
         OptionBinding.Switch(BoardBench.Option, "Developer: open a simple-mode board from the title; --frame-stats counts from it.", o => o with { BenchBoard = true }),
         OptionBinding.Switch(SettingsBench.Option, "Developer: open the settings window from the title; --frame-stats counts from the press.", o => o with { BenchSettings = true }),
+        OptionBinding.Switch(TapStorm.Option, "Developer: as --bench-board, then tap 20 times a second for 10 s below the cells.", o => o with { BenchBoard = true, BenchTaps = true }),
         OptionBinding.Value<LogLevel>("--log-level", "info|error", "Write log lines from this level up (default info).",
             TryReadLevel, v => $"--log-level wants info or error, not '{v}'", (o, v) => o with { LogLevel = v }),
     ];

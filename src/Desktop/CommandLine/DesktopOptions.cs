@@ -55,6 +55,9 @@ public sealed record DesktopOptions
     /// <summary>--bench-settings: press the settings button once the title takes input; frame statistics count from the press.</summary>
     public bool BenchSettings { get; init; }
 
+    /// <summary>--bench-taps: the board as with --bench-board, then 20 taps a second for 10 seconds below its cells.</summary>
+    public bool BenchTaps { get; init; }
+
     /// <summary>The game's own switches, handed to the game through the host.</summary>
     public GameFlags Flags { get; init; } = new();
 }

@@ -36,12 +36,18 @@ public sealed class EngineFrameHost : IFrameHost
     private DrawTarget? m_Target;
     private BoardBench? m_BoardBench;
     private SettingsBench? m_SettingsBench;
+    private readonly TapStorm? m_TapStorm;
     private FrameStats? m_FrameStats;
     private bool m_Closed;
 
     public EngineFrameHost(HostSettings settings)
     {
         Flags = settings.Flags;
+        if (settings.BenchTaps && settings.Input is { } input)
+        {
+            m_TapStorm = new TapStorm(input);
+            settings = settings with { Input = m_TapStorm, BenchBoard = true };
+        }
         m_World = WorldBuilder.Build(settings, m_Clock, m_Renderer, out var firstScene);
         m_TitleComes = firstScene is GameData.ROOT_SCENE_FNAME or GameData.TITLE_SCENE_FNAME;
         // The window's thread runs only this world; keeping it current spares each tick the switch.
@@ -128,6 +134,7 @@ public sealed class EngineFrameHost : IFrameHost
     {
         m_FrameStats?.Mark(BoardLaidMilestone);
         m_FrameStats?.StartWarmup();
+        m_TapStorm?.Start(m_World);
     }
 
     public void SetPaused(bool paused) => m_World.SetPaused(paused);
@@ -175,6 +182,7 @@ public sealed class EngineFrameHost : IFrameHost
             return false;
         }
         m_Closed = true;
+        m_TapStorm?.Report();
         TitleSceneManager.StartHeard -= OnTitleStart;
         m_World.Shutdown();
         m_CurrentWorld.Dispose();

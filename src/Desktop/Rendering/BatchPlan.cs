@@ -1,7 +1,7 @@
 namespace NekoRoulette.Desktop.Rendering;
 
 /// <summary>
-/// Groups a frame's draws into batches of one texture and one scissor so that SpriteBatch issues few draw
+/// Groups a frame's draws into batches of one texture, one blend and one scissor so that SpriteBatch issues few draw
 /// calls. A draw may join an earlier batch of its kind only when it overlaps none of the batches drawn
 /// after that one: draws that do not overlap can swap order without changing a pixel, so the picture is
 /// the same as drawing in painter's order. Storage is reused between frames.
@@ -18,6 +18,9 @@ public sealed class BatchPlan
 
     /// <summary>The key (<see cref="DrawItem.BatchKey"/>) and scissor index of a batch.</summary>
     public (int Key, int Clip) KeyOf(int batch) => (m_Batches[batch].Key, m_Batches[batch].Clip);
+
+    /// <summary>The blend of a batch's draws (<see cref="DrawItem.Blend"/>).</summary>
+    public byte BlendOf(int batch) => m_Batches[batch].Blend;
 
     public void Plan(DrawList list)
     {
@@ -37,7 +40,7 @@ public sealed class BatchPlan
             var target = FindPartner(item);
             if (target < 0)
             {
-                target = StartBatch(item.BatchKey, item.Clip);
+                target = StartBatch(item.BatchKey, item.Clip, item.Blend);
             }
             Append(target, i, item.Bounds);
         }
@@ -55,7 +58,7 @@ public sealed class BatchPlan
         for (var b = BatchCount - 1; b >= stop; b--)
         {
             ref readonly var batch = ref m_Batches[b];
-            if (batch.Key == key && batch.Clip == item.Clip)
+            if (batch.Key == key && batch.Clip == item.Clip && batch.Blend == item.Blend)
             {
                 return b;
             }
@@ -67,13 +70,13 @@ public sealed class BatchPlan
         return -1;
     }
 
-    private int StartBatch(int key, int clip)
+    private int StartBatch(int key, int clip, byte blend)
     {
         if (BatchCount == m_Batches.Length)
         {
             Array.Resize(ref m_Batches, m_Batches.Length * 2);
         }
-        m_Batches[BatchCount] = new Batch(key, clip, -1, -1, PixelBox.Empty);
+        m_Batches[BatchCount] = new Batch(key, clip, blend, -1, -1, PixelBox.Empty);
         return BatchCount++;
     }
 
@@ -93,10 +96,11 @@ public sealed class BatchPlan
         b.Bounds = b.Bounds.Union(bounds);
     }
 
-    private struct Batch(int key, int clip, int first, int last, PixelBox bounds)
+    private struct Batch(int key, int clip, byte blend, int first, int last, PixelBox bounds)
     {
         public int Key = key;
         public int Clip = clip;
+        public byte Blend = blend;
         public int First = first;
         public int Last = last;
         public PixelBox Bounds = bounds;

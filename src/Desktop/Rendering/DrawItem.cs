@@ -31,6 +31,9 @@ public struct DrawItem
 
     public Color Color;
 
+    /// <summary>0 covers by alpha; 1 adds light (world sprites of an additive shader).</summary>
+    public byte Blend;
+
     /// <summary>Index of the scissor rectangle in the list, or -1 for none.</summary>
     public int Clip;
 
@@ -61,6 +64,7 @@ public struct DrawItem
             && a.Source == b.Source
             && a.Effects == b.Effects
             && a.Color == b.Color
+            && a.Blend == b.Blend
             && a.Clip == b.Clip
             && a.FontSize == b.FontSize
             && a.TextLength == b.TextLength

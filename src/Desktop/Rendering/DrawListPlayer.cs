@@ -16,6 +16,15 @@ public sealed class DrawListPlayer
     private static readonly RasterizerState s_Scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private static readonly RasterizerState s_Plain = new() { CullMode = CullMode.None };
 
+    // The pictures are premultiplied, so adding light is one plus one.
+    private static readonly BlendState s_Additive = new()
+    {
+        ColorSourceBlend = Blend.One,
+        AlphaSourceBlend = Blend.One,
+        ColorDestinationBlend = Blend.One,
+        AlphaDestinationBlend = Blend.One,
+    };
+
     private readonly bool[] m_WarmedShapes = new bool[TextureShape.Count];
 
     public DrawCallStats Play(DrawList list, BatchPlan plan, DrawTarget target)
@@ -29,19 +38,22 @@ public sealed class DrawListPlayer
         var pairs = 0;
         var open = false;
         var openClip = int.MinValue;
+        var openBlend = -1;
         var previousScissor = device.ScissorRectangle;
         for (var b = 0; b < plan.BatchCount; b++)
         {
             var (_, clip) = plan.KeyOf(b);
-            if (!open || clip != openClip)
+            int blend = plan.BlendOf(b);
+            if (!open || clip != openClip || blend != openBlend)
             {
                 if (open)
                 {
                     target.SpriteBatch.End();
                 }
-                Begin(target, list, clip);
+                Begin(target, list, clip, blend);
                 open = true;
                 openClip = clip;
+                openBlend = blend;
                 pairs++;
             }
             for (var i = plan.FirstInBatch(b); i >= 0; i = plan.NextInBatch(i))
@@ -97,7 +109,7 @@ public sealed class DrawListPlayer
         }
     }
 
-    private static void Begin(DrawTarget target, DrawList list, int clip)
+    private static void Begin(DrawTarget target, DrawList list, int clip, int blend = 0)
     {
         if (clip >= 0)
         {
@@ -105,7 +117,7 @@ public sealed class DrawListPlayer
         }
         target.SpriteBatch.Begin(
             SpriteSortMode.Deferred,
-            BlendState.AlphaBlend,
+            blend == 1 ? s_Additive : BlendState.AlphaBlend,
             SamplerState.LinearClamp,
             DepthStencilState.None,
             clip >= 0 ? s_Scissored : s_Plain);

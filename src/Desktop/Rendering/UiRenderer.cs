@@ -26,6 +26,8 @@ public sealed class UiRenderer : IRenderer, IDisposable
     private readonly GraphicRecorder m_Graphics;
     private readonly CanvasRecorder m_Canvases;
     private readonly ImmediateRecorder m_Immediate;
+    private readonly SpriteRecorder m_Sprites;
+    private Camera[] m_Cameras = new Camera[4];
     private FontLibrary? m_Fonts;
     private DesktopTextMeasurer? m_Measurer;
     private Point m_Window;
@@ -36,6 +38,7 @@ public sealed class UiRenderer : IRenderer, IDisposable
         m_Graphics = new GraphicRecorder(m_List, m_Textures);
         m_Canvases = new CanvasRecorder(m_Graphics);
         m_Immediate = new ImmediateRecorder(m_Graphics);
+        m_Sprites = new SpriteRecorder(m_Graphics);
     }
 
     /// <summary>The frame recorded last.</summary>
@@ -95,6 +98,8 @@ public sealed class UiRenderer : IRenderer, IDisposable
     {
         BeginRecording();
         m_OnTop.Clear();
+        var cameras = GatherCameras(world.Sprites.Cameras);
+        var nextCamera = 0;
         var canvases = world.Ui.Canvases;
         for (var i = 0; i < canvases.Count; i++)
         {
@@ -103,6 +108,11 @@ public sealed class UiRenderer : IRenderer, IDisposable
             {
                 continue;
             }
+            // World sprites go over the canvases at or below each camera's draw order.
+            while (nextCamera < cameras && m_Cameras[nextCamera].DrawOrder < canvas.DrawOrder)
+            {
+                m_Sprites.Record(m_Cameras[nextCamera++], world.Sprites.Renderers);
+            }
             if (IsOpenDropdownList(canvas))
             {
                 m_OnTop.Add(canvas);
@@ -110,6 +120,11 @@ public sealed class UiRenderer : IRenderer, IDisposable
             }
             m_Canvases.Record(canvas);
         }
+        while (nextCamera < cameras)
+        {
+            m_Sprites.Record(m_Cameras[nextCamera++], world.Sprites.Renderers);
+        }
+        Array.Clear(m_Cameras, 0, cameras);
         m_Immediate.Record(immediate);
         for (var i = 0; i < m_OnTop.Count; i++)
         {
@@ -155,6 +170,33 @@ public sealed class UiRenderer : IRenderer, IDisposable
     {
         m_Plan.Plan(m_List);
         FrameChanged = m_Replayed is null || !m_List.SameDrawsAs(m_Replayed);
+    }
+
+    /// <summary>The active cameras by draw order (creation order among equals), into the reused buffer.</summary>
+    private int GatherCameras(IReadOnlyList<Camera> cameras)
+    {
+        if (m_Cameras.Length < cameras.Count)
+        {
+            m_Cameras = new Camera[cameras.Count * 2];
+        }
+        var count = 0;
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            var camera = cameras[i];
+            if (!camera.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            var at = count;
+            while (at > 0 && m_Cameras[at - 1].DrawOrder > camera.DrawOrder)
+            {
+                m_Cameras[at] = m_Cameras[at - 1];
+                at--;
+            }
+            m_Cameras[at] = camera;
+            count++;
+        }
+        return count;
     }
 
     private static bool IsOpenDropdownList(Canvas canvas) =>

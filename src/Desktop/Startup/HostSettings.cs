@@ -39,4 +39,7 @@ public sealed record HostSettings
 
     /// <summary>--bench-settings: the window host presses the settings button once the title takes input.</summary>
     public bool BenchSettings { get; init; }
+
+    /// <summary>--bench-taps: the tap storm on the laid board (the board comes with it).</summary>
+    public bool BenchTaps { get; init; }
 }

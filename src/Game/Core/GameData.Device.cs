@@ -54,8 +54,9 @@ public partial class GameData
     }
 
     /// <summary>
-    /// Scales the rendering resolution to the width of <see cref="GameParameter.ResolutionLevel"/>. The size
-    /// captured at the first call stays, so later calls scale from the device's own size.
+    /// Scales the rendering resolution to the width of <see cref="GameParameter.ResolutionLevel"/> (640, 720,
+    /// 1080; level 3 is the screen's own size and follows it). The size captured at the first call stays, so
+    /// later calls scale from the device's own size.
     /// </summary>
     public static void ResolutionSetting(SceneManagerType SceneType)
     {
@@ -70,11 +71,16 @@ public partial class GameData
             Log.Error("The screen reports no width; the rendering resolution is left as it is");
             return;
         }
+        if (GameParameter.ResolutionLevel == 3)
+        {
+            // The screen's own size, as it is now: the host then keeps drawing at the window's size as it changes.
+            device.SetResolution(device.ScreenWidth, device.ScreenHeight, true);
+            return;
+        }
         var target = GameParameter.ResolutionLevel switch
         {
             1 => 720,
             2 => 1080,
-            3 => def_ResoW,
             _ => 640,
         };
         var scale = (float)target / def_ResoW;

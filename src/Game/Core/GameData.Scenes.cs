@@ -1,6 +1,10 @@
+using System.Numerics;
 using NekoRoulette.Engine.Events;
 using NekoRoulette.Engine.Objects;
+using NekoRoulette.Engine.Rendering;
+using NekoRoulette.Game.Effects;
 using NekoRoulette.Game.Flow;
+using NekoRoulette.Game.Input;
 using NekoRoulette.Game.Sound;
 
 namespace NekoRoulette.Game.Core;
@@ -137,13 +141,25 @@ public partial class GameData
 
     public SceneObject? GetScreenCameraObject() => World.Find("CameraScreen");
 
-    // TODO(camera): GetMainCamera and GetScreenCamera give the camera component once the engine has cameras.
-    // TODO(touch tracker): GetInputCtrl through InputCtrl's singleton accessor.
+    public Camera? GetMainCamera() => GetMainCameraObject()?.GetComponent<Camera>();
+
+    /// <summary>The camera of "CameraScreen", else the main camera; touches become world points through it.</summary>
+    public Camera? GetScreenCamera() => GetScreenCameraObject() is { } screen ? screen.GetComponent<Camera>() : GetMainCamera();
+
+    public InputCtrl? GetInputCtrl() => InputCtrl.Instance;
+
     public SoundCtrl? GetSoundCtrl() => SoundCtrl.Instance;
+
+    public PoolTexture? GetPoolTexture() => PoolTexture.Instance;
+
+    /// <summary>An effect unit of the kind at the position, made by the root controller; none without it.</summary>
+    public SceneObject? CreateUnit(Vector3 position, UnitCtrl.UNITKIND kind) =>
+        GetRootSceneManagerObject()?.GetComponent<SceneManagerBase>() is { } root ? root.CreateUnit(position, kind) : null;
+
+    public void StartLineEffect(Vector3 position) => CreateUnit(position, UnitCtrl.UNITKIND.EF_CONLINE);
 
     // The start-up and the sound switch go without sound when there is no controller, without an error line.
     private SoundCtrl? FindSoundCtrl() => World.FindFirst<SoundCtrl>();
-    // TODO(effects): GetPoolTexture, CreateUnit and StartLineEffect once the texture pool and effect units exist.
 
     // A swapped-out scene destroys its objects, so a dead cache is looked up again.
     private SceneObject? Cached(ref SceneObject? cache, string nameOrPath)

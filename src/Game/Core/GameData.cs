@@ -1,4 +1,5 @@
 using NekoRoulette.Engine.Objects;
+using NekoRoulette.Game.Effects;
 using NekoRoulette.Game.Flow;
 using NekoRoulette.Game.Play;
 using NekoRoulette.Game.Save;
@@ -64,9 +65,13 @@ public partial class GameData : SingletonBehaviour<GameData>
     public void SetPause(bool fg)
     {
         m_PauseFg = fg;
-        // TODO(sprite animator): pause or resume every registered sprite animator here.
-        if (!fg)
+        if (fg)
         {
+            AnimCharaCtrl.Pause();
+        }
+        else
+        {
+            AnimCharaCtrl.Resume();
             World.Time.TimeScale = m_GameSpeed;
         }
     }

@@ -1,7 +1,10 @@
 using System.Numerics;
 using NekoRoulette.Engine.Objects;
+using NekoRoulette.Engine.Physics;
 using NekoRoulette.Engine.Scenes;
 using NekoRoulette.Game.Core;
+using NekoRoulette.Game.Effects;
+using NekoRoulette.Game.Input;
 using NekoRoulette.Game.Save;
 using NekoRoulette.Game.Sound;
 
@@ -23,8 +26,8 @@ public abstract partial class SceneManagerBase : Behaviour, IGameUpDateEvent
     public Scene? m_Scene;
     public bool m_TouchEffectFg;
 
-    // TODO(overlay drawer): UICtrlData, the immediate-mode overlay drawer; the base never uses it.
-    // TODO(touch tracker): InputCtrlData, refreshed from the hub on every hit test.
+    public UICtrl? UICtrlData;
+    public InputCtrl? InputCtrlData;
     public List<SceneObject> m_ActiveTestObjetc = [];
     public List<string> m_AddSceneNames = [];
     public bool m_AciveSceneFg;
@@ -76,11 +79,26 @@ public abstract partial class SceneManagerBase : Behaviour, IGameUpDateEvent
         }
     }
 
-    /// <summary>Spawns a touch-point effect on a touch when enabled; false when there is no touch tracker.</summary>
+    /// <summary>
+    /// Spawns a touch-point effect on a touch when enabled; false when there is no touch tracker. A touch on
+    /// the bars beside the game (outside the canvas's viewport) spawns nothing.
+    /// </summary>
     public virtual bool TouchHitTest()
     {
-        // TODO(touch tracker): take InputCtrl from the hub; on TOUCH with m_TouchEffectFg, create EF_TOUCH_POINT at the touch.
-        return false;
+        InputCtrlData = GameData.Instance?.GetInputCtrl();
+        if (InputCtrlData is null)
+        {
+            return false;
+        }
+        if (InputCtrlData.GetTouchStatus() == InputCtrl.TouchStatus.TOUCH)
+        {
+            var position = InputCtrlData.GetWoldToutchPos(null);
+            if (m_TouchEffectFg && World.Ui.Space.Viewport.Contains(InputCtrlData.GetToutchPos()))
+            {
+                CreateUnit(position, UnitCtrl.UNITKIND.EF_TOUCH_POINT);
+            }
+        }
+        return true;
     }
 
     /// <summary>Builds the root's screen root with its cursor and effect parents; other scenes build nothing.</summary>
@@ -104,7 +122,60 @@ public abstract partial class SceneManagerBase : Behaviour, IGameUpDateEvent
         return false;
     }
 
-    // TODO(effects): CreateUnit and CreateUnit2 spawn effect units once UnitCtrl and its templates exist.
+    public SceneObject? CreateUnit(Vector3 position, UnitCtrl.UNITKIND kind) => CreateUnit(position, Vector3.One, kind);
+
+    /// <summary>
+    /// An effect unit of the kind from its template, under its parent node at the position (the parent's z),
+    /// set up from the unit table; none for a kind the table lacks, a missing parent or a missing template.
+    /// </summary>
+    public SceneObject? CreateUnit(Vector3 position, Vector3 scale, UnitCtrl.UNITKIND kind)
+    {
+        var param = UnitCtrl.GetUnitParamData(kind);
+        if (param is null)
+        {
+            GameParameter.DebugLog("CreateUnit: no unit of kind " + kind, GameParameter.DebugTag.Tag0);
+            return null;
+        }
+        var path = UnitCtrl.GetUnitSetPath(kind);
+        SceneObject? parent;
+        if (kind == UnitCtrl.UNITKIND.EF_TOUCH_POINT)
+        {
+            if (m_effect_object_path is not { IsAlive: true })
+            {
+                m_effect_object_path = World.Find(path);
+            }
+            parent = m_effect_object_path;
+        }
+        else
+        {
+            parent = World.Find(path);
+        }
+        if (parent is null)
+        {
+            GameParameter.DebugLog("set_path null " + path, GameParameter.DebugTag.Tag0);
+            return null;
+        }
+        return SpawnUnit(param, kind, parent, position, scale);
+    }
+
+    /// <summary>As <see cref="CreateUnit(Vector3, UnitCtrl.UNITKIND)"/>, with the template's own scale and the parent looked up every time.</summary>
+    public SceneObject? CreateUnit2(Vector3 position, UnitCtrl.UNITKIND kind)
+    {
+        var param = UnitCtrl.GetUnitParamData(kind);
+        if (param is null)
+        {
+            GameParameter.DebugLog("CreateUnit2: no unit of kind " + kind, GameParameter.DebugTag.Tag0);
+            return null;
+        }
+        var path = UnitCtrl.GetUnitSetPath(kind);
+        var parent = World.Find(path);
+        if (parent is null)
+        {
+            GameParameter.DebugLog("set_path null " + kind + " path " + path, GameParameter.DebugTag.Tag0);
+            return null;
+        }
+        return SpawnUnit(param, kind, parent, position, null);
+    }
 
     /// <summary>An instance of the template at the parent's position, named and parented; none when either is missing.</summary>
     public SceneObject? CreateFromTemplate(string RoadFileName, SceneObject? SetHierchyParent, string SetHierchyName)
@@ -200,10 +271,74 @@ public abstract partial class SceneManagerBase : Behaviour, IGameUpDateEvent
             singletons.AddComponent<FadeManager>();
             var hub = singletons.AddComponent<GameData>();
             singletons.AddComponent<SoundCtrl>();
-            // TODO(effects): add PoolTexture here, after the sound controller.
+            singletons.AddComponent<PoolTexture>();
             var store = singletons.AddComponent<SaveLoadManager>();
             hub.SetSaveLoadManager(store);
         }
-        // TODO(touch tracker): when this is the root, add InputCtrl to this controller's object.
+        if (m_SceneType == SceneManagerType.ROOT && SceneObject.GetComponent<InputCtrl>() is null)
+        {
+            SceneObject.AddComponent<InputCtrl>();
+        }
+    }
+
+    // The kinds' member names without formatting an enumeration on every tap.
+    private static string KindName(UnitCtrl.UNITKIND kind) => kind switch
+    {
+        UnitCtrl.UNITKIND.EF_TOUCH_POINT => "EF_TOUCH_POINT",
+        UnitCtrl.UNITKIND.EF_CONLINE => "EF_CONLINE",
+        _ => kind.ToString(),
+    };
+
+    private SceneObject? SpawnUnit(UnitCtrl.CUnitParamData param, UnitCtrl.UNITKIND kind, SceneObject parent, Vector3 position, Vector3? scale)
+    {
+        var templatePath = UnitCtrl.GetUnitTemplatePath(param.m_TemplateType, true);
+        var at = new Vector3(position.X, position.Y, parent.Transform.Position.Z);
+        SceneObject created;
+        var reused = UnitPool.Take(templatePath);
+        if (reused is not null && !ReferenceEquals(reused.Transform.Parent?.SceneObject, parent))
+        {
+            Destroy(reused.SceneObject);
+            reused = null;
+        }
+        // A finished unit of the same template is used again: taps in a row make no new objects.
+        if (reused is not null)
+        {
+            reused.ResetForReuse();
+            created = reused.SceneObject;
+            created.Transform.Position = at;
+            created.SetActive(true);
+        }
+        else
+        {
+            var template = World.Templates.Find(templatePath);
+            if (template is null)
+            {
+                GameParameter.DebugLog("pbj null " + templatePath, GameParameter.DebugTag.Tag0);
+                return null;
+            }
+            created = World.Instantiate(template, at, parent);
+        }
+        if (scale is { } size)
+        {
+            created.Transform.LocalScale = size;
+        }
+        if (created.GetComponent<UnitCtrl>() is { } unit)
+        {
+            unit.m_TypeLabel = param.m_Label;
+            unit.m_SpriteType = param.m_PType;
+            unit.m_ChangePram = param.m_ChangePram;
+            unit.m_PoolPath = templatePath;
+            unit.UnitSetUp(UnitCtrl.GetUnitType(kind), kind, true);
+        }
+        created.Name = KindName(kind);
+        if (created.GetComponent<RigidBody>() is { } body)
+        {
+            body.IsKinematic = !param.m_Kinematic;
+        }
+        if (param.m_ReverseFg)
+        {
+            created.Transform.LocalScale = PoolTexture.GetReverseSCVec(created.Transform.LocalScale, true);
+        }
+        return created;
     }
 }

@@ -119,6 +119,8 @@ public sealed class GameCanvasCtrl : Canvas2DUICtrl
             SetText(m_EndMassageTxt, BoardRound.DrawMassage(World.Random, play.m_RuzuVereMassageStrs));
             m_CustamEndPanel?.OpneWindow(null, PanelWindowCtrl.WndAnimeType.NULL);
         }
+        // The reveal bursts with concentration lines over the board.
+        GameData.Instance?.StartLineEffect(Vector3.Zero);
         StartRoutine(GameEndEffectIE(play));
         return result;
     }

@@ -53,7 +53,7 @@ public static class GameSceneBuilder
 
     public static void Build(Scene scene)
     {
-        var manager = new GameSceneManager { m_GameScreenType = GameScreenType.GAME_SIMPLE_ST, m_TouchEffectFg = true, m_AciveSceneFg = true };
+        var manager = new GameSceneManager { m_GameScreenType = GameScreenType.GAME_SIMPLE_ST, m_AciveSceneFg = true };
         manager.m_AddSceneNames.Add(GameData.SUBUI_SCENE_FNAME);
         scene.CreateRoot(GameData.SCENE_OBJECT_NAME).AddComponent(manager);
 

@@ -1,3 +1,4 @@
+using NekoRoulette.Game.Effects;
 using NekoRoulette.Game.Flow;
 using NekoRoulette.Game.Play;
 using NekoRoulette.Game.Sound;
@@ -58,6 +59,12 @@ public static class ResourcePaths
     /// <summary>The first frame of the loading animation, shown on the fade cover before the animation runs.</summary>
     public const string LoadingFirstFrame = FadeManager.LOADING_SPRITES_PATH + "/0";
 
+    public const string TouchPointEffect = "Sprite/General/goal_point_eff";
+    public const string LineEffect = "Sprite/General/line_effect";
+
+    /// <summary>The digit pictures num00 … num09 the texture pool keeps.</summary>
+    public static IReadOnlyList<string> NumberSprites { get; } = [.. Enumerable.Range(0, 10).Select(d => PoolTexture.NUM_SPRITE_PATH + d.ToString("00", System.Globalization.CultureInfo.InvariantCulture))];
+
     /// <summary>Every path above and those kept beside the code that loads them (frames, calm cats, the fader's, the sounds).</summary>
     public static IReadOnlyList<string> All { get; } =
     [
@@ -70,6 +77,7 @@ public static class ResourcePaths
         LoadingFirstFrame, FadeManager.LOADING_SPRITES_PATH, FadeManager.TEXTURE_PATH,
         PanelWindowBuilder.WindowFrame, PanelWindowBuilder.WindowFrameAccent,
         .. CalmCatLook.SpritePaths,
+        TouchPointEffect, LineEffect, .. NumberSprites,
         .. SoundCtrl.ClipPaths,
     ];
 }

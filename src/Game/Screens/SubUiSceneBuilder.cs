@@ -49,7 +49,16 @@ public static class SubUiSceneBuilder
     public const float TutorialCloseY = -900f;
     public const float CreditHeight = 1900f;
     public const float CreditCloseY = -800f;
-    public const float DebugCloseY = -200f;
+    public const float DebugHeight = 2100f;
+    public const float DebugCloseY = -900f;
+    public const float DebugButtonWidth = 340f;
+    public const float DebugButtonHeight = 130f;
+    public const float DebugButtonStepX = 360f;
+    public const float DebugButtonStepY = 150f;
+    public const float DebugButtonsTopY = -100f;
+
+    /// <summary>The debug window's resolution levels, by index: three widths and the screen's own size.</summary>
+    public static readonly string[] DebugPanelResolutions = ["640", "720", "1080", "等倍"];
     public const float DebugButtonLeft = 40f;
 
     public static readonly UiColor Dim = ScreenKit.Outline.WithAlpha(0.45f);

@@ -125,14 +125,51 @@ public static class SubUiWindowBuilder
         return panel;
     }
 
-    /// <summary>The debug window proper comes with the developer panel; until then an empty window that closes.</summary>
-    public static PanelWindowCtrl DebugWindow(SceneObject root, SubUICanvasCtrl canvas)
+    /// <summary>
+    /// The developer window: the diagnostics, the tiger chance and resolution fields, the developer buttons
+    /// (sample scene, lines, the three developer events, the overlay drawer's two effects), the advert tests.
+    /// </summary>
+    public static DebugPanel DebugWindow(SceneObject root, SubUICanvasCtrl canvas)
     {
-        var panel = PanelWindowBuilder.Add<PanelWindowCtrl>(root, "DebugPanel", new Vector2(WindowWidth, 700), Vector2.Zero);
+        var panel = PanelWindowBuilder.Add<DebugPanel>(root, "DebugPanel", new Vector2(WindowWidth, DebugHeight), Vector2.Zero);
         var window = panel.SceneObject;
-        ScreenKit.Text(At(window, "Heading", new Vector2(0, 220), new Vector2(1000, 130)), "デバッグ", 72, ScreenKit.Outline, bold: true);
+        ScreenKit.Text(At(window, "Heading", new Vector2(0, 950), new Vector2(1000, 110)), "デバッグ", 72, ScreenKit.Outline, bold: true);
+        panel.m_DebugText = ScreenKit.Text(At(window, "DebugText", new Vector2(0, 600), new Vector2(1080, 560)), string.Empty, 38, ScreenKit.Outline, alignment: TextAlignment.UpperLeft);
+
+        ScreenKit.Text(At(window, "ToraLabel", new Vector2(-300, 230), new Vector2(480, 110)), "トラの確率 1/", 52, ScreenKit.Outline, bold: true, TextAlignment.MiddleLeft);
+        panel.m_InputValue00 = NumberField(At(window, "ToraInput", new Vector2(250, 230), new Vector2(520, 120)));
+        panel.m_InputValue00.OnEndEdit.Add(_ => panel.InputEvent());
+        ScreenKit.Text(At(window, "ResolutionLabel", new Vector2(-300, 80), new Vector2(480, 110)), "解像度", 52, ScreenKit.Outline, bold: true, TextAlignment.MiddleLeft);
+        panel.m_Dropdown = SpeedDropdown(At(window, "ResolutionDropdown", new Vector2(250, 80), new Vector2(520, 120)));
+        panel.m_Dropdown.Options.Clear();
+        panel.m_Dropdown.Options.AddRange(DebugPanelResolutions);
+        panel.m_Dropdown.RefreshShownValue();
+        panel.m_Dropdown.OnValueChanged.Add(_ => panel.OnDorpDownListEvent());
+
+        var size = new Vector2(DebugButtonWidth, DebugButtonHeight);
+        (string Caption, Action<int> Handler, int Fg)[] buttons =
+        [
+            ("サンプル", panel.OnButtonEvent, 11), ("集中線", panel.OnButtonEvent, 12), ("GUI集中線", panel.OnOverlayDrawButtonEvent, 0),
+            ("イベント1", panel.OnButtonEvent, 100), ("イベント2", panel.OnButtonEvent, 101), ("イベント3", panel.OnButtonEvent, 102),
+            ("バナー切替", panel.OnKoukokuTestButtonEvent, 0), ("リワード", panel.OnKoukokuTestButtonEvent, 1), ("インタース", panel.OnKoukokuTestButtonEvent, 3),
+            ("動画B", panel.OnKoukokuTestButtonEvent, 4), ("待ち時間解除", panel.OnKoukokuTestButtonEvent, -1), ("GUIメッセージ", panel.OnOverlayDrawButtonEvent, 1),
+        ];
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            var (caption, handler, fg) = buttons[i];
+            var centre = new Vector2(((i % 3) - 1) * DebugButtonStepX, DebugButtonsTopY - ((i / 3) * DebugButtonStepY));
+            CaptionButton(window, "DebugButton" + i, centre, size, ResourcePaths.ButtonTeal, ScreenKit.Teal, caption, UiColor.White, handler, fg, fontSize: 40);
+        }
         CaptionButton(window, "CloseButton", new Vector2(0, DebugCloseY), new Vector2(CloseButtonWidth, OptionButtonHeight), ResourcePaths.ButtonNormal, ScreenKit.Cream, CloseCaption, ScreenKit.Outline, canvas.OnButtonEvent, -2);
         return panel;
+    }
+
+    /// <summary>A single-line field for whole numbers.</summary>
+    private static TextInput NumberField(SceneObject on)
+    {
+        var background = ScreenKit.Picture(on, ResourcePaths.InputField, UiColor.White, tappable: true);
+        var text = ScreenKit.Text(ScreenKit.Fill(on, "Text", 32, 0, 32, 0), string.Empty, 52, ScreenKit.Outline, alignment: TextAlignment.MiddleLeft);
+        return on.AddComponent(new TextInput { TargetGraphic = background, TextComponent = text, ContentType = TextInputContent.IntegerNumber, CharacterLimit = 7 });
     }
 
     private static Slider SoundSlider(SceneObject on)

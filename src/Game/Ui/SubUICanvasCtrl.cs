@@ -26,7 +26,7 @@ public sealed class SubUICanvasCtrl : Canvas2DUICtrl
     public delegate void onFadeBack(int id);
 #pragma warning restore IDE1006
 
-    public PanelWindowCtrl? m_DebugPanel;
+    public DebugPanel? m_DebugPanel;
     public WaitingPanel? m_WaitingPanel;
     public NoticePanel? m_NoticePanel;
     public OptionPanel? m_OptionPanel;
@@ -192,8 +192,7 @@ public sealed class SubUICanvasCtrl : Canvas2DUICtrl
                 QueueTestToasts();
                 break;
             case -9:
-                // The line effect comes with the effect units; the toasts do not wait for it.
-                Log.Info("SubUICanvasCtrl: no line effect yet; the item toasts are shown without it");
+                GameData.Instance?.StartLineEffect(System.Numerics.Vector3.Zero);
                 for (var i = 0; i < 2; i++)
                 {
                     ShowSimpleNotice(new SimpleNoticeWnd.CNoticeData(

@@ -21,7 +21,7 @@ public sealed class OverlayWindowTests
         play.ExpectLine(0, TitleOpen);
         ShootTitle(play, "title");
 
-        // The debug window (the run has the debug switch on) is an empty window that closes again.
+        // The debug window (the run has the debug switch on) opens and closes again.
         var mark = play.Mark();
         play.Click(screen.DebugButton);
         play.ExpectLine(mark, "SubUICanvasCtrl DEBUG shown");

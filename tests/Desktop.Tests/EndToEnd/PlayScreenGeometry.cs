@@ -72,6 +72,13 @@ internal sealed class PlayScreenGeometry(CanvasLayout layout)
 
     public Rectangle DebugCloseButton => Windowed(0, SubUiSceneBuilder.DebugCloseY, SubUiSceneBuilder.CloseButtonWidth, SubUiSceneBuilder.OptionButtonHeight);
 
+    /// <summary>The debug window's grid of developer and advert buttons.</summary>
+    public Rectangle DebugPanelButtons => Windowed(
+        0,
+        SubUiSceneBuilder.DebugButtonsTopY - (1.5f * SubUiSceneBuilder.DebugButtonStepY),
+        (2 * SubUiSceneBuilder.DebugButtonStepX) + SubUiSceneBuilder.DebugButtonWidth,
+        (3 * SubUiSceneBuilder.DebugButtonStepY) + SubUiSceneBuilder.DebugButtonHeight);
+
     public Rectangle RewardButton => FromTopLeft(TitleSceneBuilder.RewardLeft, TitleSceneBuilder.RewardTop, TitleSceneBuilder.RewardWidth, TitleSceneBuilder.RewardHeight);
 
     /// <summary>The middle of the screen, where the waiting spinner turns.</summary>

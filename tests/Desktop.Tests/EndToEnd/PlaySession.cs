@@ -88,6 +88,13 @@ internal sealed class PlaySession : IDisposable
         Assert.True(m_Session.Xdo.Click(m_Session.Window, centre.X, centre.Y), m_Session.Xdo.LastError);
     }
 
+    /// <summary>Presses the middle of an area for a tenth of a second, long enough to be a touch in the game.</summary>
+    public void Tap(Rectangle area)
+    {
+        var centre = area.Center;
+        Assert.True(m_Session.Xdo.Hold(m_Session.Window, centre.X, centre.Y, TimeSpan.FromMilliseconds(100)), m_Session.Xdo.LastError);
+    }
+
     /// <summary>Presses a key in the game's window (an xdotool key name such as "Escape").</summary>
     public void PressKey(string key) => Assert.True(m_Session.Xdo.PressKey(m_Session.Window, key), m_Session.Xdo.LastError);
 

@@ -57,6 +57,17 @@ public sealed class XdoTool
             && Run("click", button.ToString()) is not null;
     }
 
+    /// <summary>A press held for a while, as a finger or a slow click: a press and release inside one frame is no touch.</summary>
+    public bool Hold(string window, int x, int y, TimeSpan held)
+    {
+        if (Run("mousemove", "--window", window, x.ToString(), y.ToString()) is null || Run("mousedown", "1") is null)
+        {
+            return false;
+        }
+        Thread.Sleep(held);
+        return Run("mouseup", "1") is not null;
+    }
+
     /// <summary>Moves the pointer to window pixels (origin top-left) without clicking.</summary>
     public bool MovePointer(string window, int x, int y) =>
         Run("mousemove", "--window", window, x.ToString(), y.ToString()) is not null;

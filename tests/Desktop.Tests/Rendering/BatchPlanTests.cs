@@ -55,6 +55,19 @@ public sealed class BatchPlanTests
     }
 
     [Fact]
+    public void AdditiveDrawsOfATextureAreNeverMergedWithItsAlphaDraws()
+    {
+        var additive = Quad(1, 20, 0, 10, 10) with { Blend = 1 };
+        var list = List(Quad(1, 0, 0, 10, 10), additive, Quad(1, 40, 0, 10, 10), additive with { Bounds = new PixelBox(60, 0, 10, 10) });
+
+        var order = Planned(list, out var plan);
+
+        Assert.Equal([[0, 2], [1, 3]], order);
+        Assert.Equal(0, plan.BlendOf(0));
+        Assert.Equal(1, plan.BlendOf(1));
+    }
+
+    [Fact]
     public void EmptyDrawsAreLeftOut()
     {
         var list = List(Quad(1, 0, 0, 0, 10), Quad(1, 0, 0, 10, 10));

@@ -2,6 +2,7 @@ using NekoRoulette.Engine.Audio;
 using NekoRoulette.Engine.Hosting;
 using NekoRoulette.Engine.Scenes;
 using NekoRoulette.Game.Core;
+using NekoRoulette.Game.Effects;
 using NekoRoulette.Game.Flow;
 using NekoRoulette.Game.Save;
 using NekoRoulette.Game.Sound;
@@ -26,7 +27,7 @@ public class RootStartTests
     }
 
     [Fact]
-    public void TheRootMakesOneKeptSingletonObjectWithFaderHubSoundAndStoreInThatOrder()
+    public void TheRootMakesOneKeptSingletonObjectWithFaderHubSoundPoolAndStoreInThatOrder()
     {
         using var flow = new FlowHost();
         flow.RegisterContent(GameData.TITLE_SCENE_FNAME, SceneManagerType.TITLE);
@@ -39,7 +40,7 @@ public class RootStartTests
         Assert.Equal(SceneDirector.KeptSceneName, singletons.Scene.Name);
         // The sound controller's set-up adds its music voice and effect voices behind the singletons.
         Assert.Equal(
-            [typeof(FadeManager), typeof(GameData), typeof(SoundCtrl), typeof(SaveLoadManager), .. Enumerable.Repeat(typeof(AudioVoice), 1 + SoundCtrl.SEMax)],
+            [typeof(FadeManager), typeof(GameData), typeof(SoundCtrl), typeof(PoolTexture), typeof(SaveLoadManager), .. Enumerable.Repeat(typeof(AudioVoice), 1 + SoundCtrl.SEMax)],
             singletons.Components.Select(c => c.GetType()));
         Assert.Same(singletons.GetComponent<SaveLoadManager>(), flow.Hub.m_SaveLoadManager);
     }

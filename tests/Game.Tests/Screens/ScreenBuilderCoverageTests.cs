@@ -11,7 +11,6 @@ public sealed class ScreenBuilderCoverageTests
     [
         GameData.START_SCENE_FNAME,
         GameData.GAME_OPTION_FNAME,
-        GameData.SAMPLE_SCENE_FNAME,
     ];
 
     public static TheoryData<GameScreenType> Screens() => [.. Enum.GetValues<GameScreenType>()];
