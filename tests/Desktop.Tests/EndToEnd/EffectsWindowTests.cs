@@ -16,7 +16,7 @@ public sealed class EffectsWindowTests
     private const string GameOpen = "GameData: buttons open in GAME";
     private const string FuriousCell = "GameCanvasCtrl gekioko ";
     private const string EndButtonsShown = "GameCanvasCtrl end buttons shown";
-    private const int BurstShots = 6;
+    private const int BurstShots = 8;
 
     [SkippableFact]
     public void ATapLeavesAMarkAndTheFuriousRevealBurstsWithLinesThatGoAgain()
@@ -33,8 +33,11 @@ public sealed class EffectsWindowTests
 
         // A tap on the heading: nothing there answers it but the touch mark, a light ring over the dark strip.
         var around = new Rectangle(heading.Center.X - (heading.Height / 2), heading.Top, heading.Height, heading.Height);
-        play.Tap(around);
+        // The mark lives about half a second from the press: the shots start with the press, not after the
+        // release, so a loaded machine's slow captures still fall inside its life.
+        var tap = Task.Run(() => play.Tap(around));
         var lit = Burst(play, "tap", before, around);
+        tap.GetAwaiter().GetResult();
         Assert.True(lit.Max() > around.Width * around.Height / 20, $"The mark lit at most {lit.Max()} of {around.Width * around.Height} pixels: {string.Join(", ", lit)}.");
         Thread.Sleep(1000);
         var after = play.Shoot("tap-gone", p => Lighter(p, before, around) < 10, p => $"{Lighter(p, before, around)} pixels still lit");
