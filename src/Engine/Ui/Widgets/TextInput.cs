@@ -9,7 +9,8 @@ namespace NekoRoulette.Engine.Ui;
 /// object ends editing with <see cref="OnEndEdit"/>. While focused it takes the platform's typed text (input
 /// method output included; a surrogate pair split over two frames is joined), the editing keys with Shift for
 /// selection, and Ctrl+A/C/X/V through the world's clipboard. Control characters are never inserted, nor line
-/// breaks in a single-line field. <see cref="CharacterLimit"/> counts text elements. The shown text goes to
+/// breaks in a single-line field. Escape ends the edit and takes the key (<see cref="UiSystem.EscapeTaken"/>); Tab,
+/// Shift+Tab and a single line's Enter end it and ask to move on through <see cref="OnNavigate"/>. <see cref="CharacterLimit"/> counts text elements. The shown text goes to
 /// <see cref="TextComponent"/> with its tags off; the renderer draws the caret and selection from
 /// <see cref="GetCaretRect"/> and <see cref="GetSelectionRects"/>.
 /// </summary>
@@ -24,6 +25,7 @@ public sealed class TextInput : Selectable, IPointerPressHandler, IPointerReleas
     private float m_BlinkStart;
     private float m_TextScroll;
     private Vector2? m_TextHome;
+    private int m_FocusFrame = -1;
 
     public string Text
     {
@@ -111,6 +113,12 @@ public sealed class TextInput : Selectable, IPointerPressHandler, IPointerReleas
 
     public UiEvent<string> OnEndEdit { get; } = new();
 
+    /// <summary>After the edit ended by Tab or Enter: +1 for the next field, -1 (with Shift) for the previous one.</summary>
+    public UiEvent<int> OnNavigate { get; } = new();
+
+    /// <summary>Sees pasted text before it is inserted; returning true means it took the paste itself.</summary>
+    public Func<string, bool>? PasteOverride { get; set; }
+
     /// <summary>Where the input method's window should go: the caret's rectangle in canvas units.</summary>
     public Rect CompositionRect =>
         TextComponent is null ? UiGeometry.WorldBounds(SceneObject.Rect) : LocalToCanvas(TextComponent, GetCaretRect());
@@ -128,6 +136,8 @@ public sealed class TextInput : Selectable, IPointerPressHandler, IPointerReleas
         IsFocused = true;
         m_PendingHigh = null;
         m_Keys.Reset();
+        // The key that moved focus here this frame belongs to the field it left.
+        m_FocusFrame = World.Time.FrameCount;
         RestartBlink();
         Refresh();
     }
@@ -263,12 +273,25 @@ public sealed class TextInput : Selectable, IPointerPressHandler, IPointerReleas
         var control = input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl);
         var changed = false;
         var endEdit = false;
-        if (control)
+        var navigate = 0;
+        var arrived = m_FocusFrame == World.Time.FrameCount;
+        if (input.GetKeyDown(Key.Escape) && !arrived)
+        {
+            World.Ui.TakeEscape();
+            EndEdit();
+            return;
+        }
+        if (control && !arrived)
         {
             changed |= Shortcuts(input);
+            if (!IsFocused)
+            {
+                // A paste override may have moved the edit elsewhere.
+                return;
+            }
         }
         m_Keys.Sample(input, World.Time.UnscaledDeltaTime, RepeatDelay, RepeatInterval);
-        var fired = m_Keys.Fired;
+        var fired = arrived ? (IReadOnlyList<Key>)[] : m_Keys.Fired;
         for (var i = 0; i < fired.Count; i++)
         {
             switch (fired[i])
@@ -281,7 +304,14 @@ public sealed class TextInput : Selectable, IPointerPressHandler, IPointerReleas
                 case Key.End: m_Buffer.MoveTo(MultiLineLayout is { } e ? TextCaretMoves.LineEdge(e, CaretIndex, Text.Length, start: false) : Text.Length, shift); break;
                 case Key.Up: m_Buffer.MoveTo(MultiLineLayout is { } u ? TextCaretMoves.VerticalNeighbour(u, CaretIndex, Text.Length, -1) : 0, shift); break;
                 case Key.Down: m_Buffer.MoveTo(MultiLineLayout is { } d ? TextCaretMoves.VerticalNeighbour(d, CaretIndex, Text.Length, 1) : Text.Length, shift); break;
-                case Key.Enter: endEdit = LineType == TextInputLineType.SingleLine; break;
+                case Key.Enter when LineType == TextInputLineType.SingleLine:
+                    endEdit = true;
+                    navigate = shift ? -1 : 1;
+                    break;
+                case Key.Tab:
+                    endEdit = true;
+                    navigate = shift ? -1 : 1;
+                    break;
             }
         }
         if (fired.Count > 0)
@@ -303,6 +333,10 @@ public sealed class TextInput : Selectable, IPointerPressHandler, IPointerReleas
         if (endEdit)
         {
             EndEdit();
+            if (navigate != 0)
+            {
+                OnNavigate.Invoke(navigate);
+            }
         }
     }
 
@@ -329,8 +363,13 @@ public sealed class TextInput : Selectable, IPointerPressHandler, IPointerReleas
         }
         if (input.GetKeyDown(Key.V))
         {
+            var pasted = World.Clipboard.GetText();
+            if (PasteOverride is { } takeOver && takeOver(pasted))
+            {
+                return false;
+            }
             char? none = null;
-            return m_Buffer.Insert(m_Buffer.Filter(World.Clipboard.GetText(), ref none));
+            return m_Buffer.Insert(m_Buffer.Filter(pasted, ref none));
         }
         return false;
     }
