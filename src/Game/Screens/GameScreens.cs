@@ -12,6 +12,8 @@ public static class GameScreens
         world.Scenes.Register(GameData.SUBUI_SCENE_FNAME, SubUiSceneBuilder.Build);
         world.Scenes.Register(GameData.TITLE_SCENE_FNAME, TitleSceneBuilder.Build);
         world.Scenes.Register(GameData.GAME_FNAME, GameSceneBuilder.Build);
+        world.Scenes.Register(GameData.GAME_OPTION_FNAME, GameOptionSceneBuilder.Build);
         world.Templates.Register(GameParameter.TouchItemPrName, TouchItemBuilder.Build, isUi: true);
+        world.Templates.Register(GameParameter.MassageInputPrName, InputTextItemBuilder.Build, isUi: true);
     }
 }
