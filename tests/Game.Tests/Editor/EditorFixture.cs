@@ -29,9 +29,15 @@ internal sealed class EditorFixture : IDisposable
     /// <summary>Opens the editor from the title and steps until it takes input.</summary>
     public GameOptionCanvasCtrl Enter(GameOptionCanvasCtrl? previous = null)
     {
-        Game.Host.StepUntil(() => Game.World.Find(GameData.SCENE_OBJECT_NAME)?.GetComponent<TitleSceneManager>() is not null && Hub.IsButtonOperation() && !Game.Overlay.IsAnyWindowActive(includeWaiting: true), GameSceneFixture.FrameLimit, "the title");
-        Tap(Game.World.FindFirst<TitleCanvasCtrl>()!.SceneObject.FindChild("EditButton")!);
+        TapTitleButton("EditButton");
         return WaitForEditor(previous);
+    }
+
+    /// <summary>Waits for the title to take input (an advert's waiting window gone), then taps one of its buttons.</summary>
+    public void TapTitleButton(string name)
+    {
+        Game.Host.StepUntil(() => Game.World.Find(GameData.SCENE_OBJECT_NAME)?.GetComponent<TitleSceneManager>() is not null && Hub.IsButtonOperation() && !Game.Overlay.IsAnyWindowActive(includeWaiting: true), GameSceneFixture.FrameLimit, "the title");
+        Tap(Game.World.FindFirst<TitleCanvasCtrl>()!.SceneObject.FindChild(name)!);
     }
 
     public GameOptionCanvasCtrl WaitForEditor(GameOptionCanvasCtrl? previous = null)
@@ -44,7 +50,11 @@ internal sealed class EditorFixture : IDisposable
     }
 
     /// <summary>Taps a button of the editor's canvas by name: SaveButton, LeaveButton, ResetButton, CopyButton.</summary>
-    public void TapButton(string name) => Tap(Canvas!.SceneObject.FindChild(name)!);
+    public void TapButton(string name)
+    {
+        Game.Host.StepUntil(() => Hub.IsButtonOperation(), GameSceneFixture.FrameLimit, "input open");
+        Tap(Canvas!.SceneObject.FindChild(name)!);
+    }
 
     public void Tap(SceneObject target) => Game.TapObject(target);
 
