@@ -26,6 +26,9 @@ public static class CommandLineParser
 
     private static readonly string[] s_WindowOnly = ["--screenshot", "--window", "--fullscreen", FrameStats.Option, BoardBench.Option];
 
+    // The message transfers run no game: nothing that shapes a run goes with them.
+    private static readonly string[] s_RunOnly = ["--headless", "--scene", "--after", .. s_WindowOnly];
+
     private static readonly HelpOption s_Help = new("--help", "-h", "-?") { Description = "Show this text and exit." };
 
     private static readonly VersionOption s_Version = new() { Description = "Print the program's version and exit." };
@@ -63,6 +66,10 @@ public static class CommandLineParser
             v => $"{FrameStats.Option} wants {FrameStats.Request.Syntax} with FRAMES from 1 and WARMUP from 0, each up to {FrameStats.MaxFrames}, not '{v}'",
             (o, v) => o with { FrameStatsRequest = v }),
         OptionBinding.Switch(BoardBench.Option, "Developer: open a simple-mode board from the title; --frame-stats counts from it.", o => o with { BenchBoard = true }),
+        OptionBinding.Value<string>("--export-messages", "FILE", "Write the saved penalty messages to FILE (UTF-8, one per line), then exit.",
+            TryReadText, _ => "--export-messages needs a file name", (o, v) => o with { ExportMessagesPath = v }),
+        OptionBinding.Value<string>("--import-messages", "FILE", "Replace the saved penalty messages by those of FILE (one per line), save, exit; a bad file exits 2.",
+            TryReadText, _ => "--import-messages needs a file name", (o, v) => o with { ImportMessagesPath = v }),
         OptionBinding.Value<LogLevel>("--log-level", "info|error", "Write log lines from this level up (default info).",
             TryReadLevel, v => $"--log-level wants info or error, not '{v}'", (o, v) => o with { LogLevel = v }),
     ];
@@ -157,7 +164,16 @@ public static class CommandLineParser
         command.Validators.Add(result =>
         {
             bool Given(string name) => result.GetResult(name) is OptionResult { Implicit: false };
-            if (Given("--headless"))
+            var transfer = Given("--export-messages") ? "--export-messages" : Given("--import-messages") ? "--import-messages" : null;
+            if (transfer is not null)
+            {
+                var clash = Given("--export-messages") && Given("--import-messages") ? "--import-messages" : s_RunOnly.FirstOrDefault(Given);
+                if (clash is not null)
+                {
+                    result.AddError($"{clash} cannot go with --export-messages or --import-messages");
+                }
+            }
+            else if (Given("--headless"))
             {
                 var clash = s_WindowOnly.FirstOrDefault(Given);
                 if (clash is not null)
@@ -188,8 +204,9 @@ public static class CommandLineParser
         text.WriteLine();
         text.WriteLine("Keys: F11 or Alt+Enter switches full screen; Escape is the game's back key.");
         text.WriteLine();
-        text.WriteLine("Exit status: 0 done, 1 the screenshot could not be saved, 2 bad options,");
-        text.WriteLine("3 no window could be opened (an X display with GLX is needed).");
+        text.WriteLine("Exit status: 0 done, 1 the screenshot or an exported or imported list could not be");
+        text.WriteLine("written, 2 bad options or a bad message file, 3 no window could be opened (an X display");
+        text.WriteLine("with GLX is needed).");
         return text.ToString();
     }
 

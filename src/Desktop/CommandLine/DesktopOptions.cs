@@ -52,6 +52,12 @@ public sealed record DesktopOptions
     /// <summary>--bench-board: press simple mode once the title takes input; frame statistics count from the laid board.</summary>
     public bool BenchBoard { get; init; }
 
+    /// <summary>--export-messages: write the saved message list to this file and exit.</summary>
+    public string? ExportMessagesPath { get; init; }
+
+    /// <summary>--import-messages: replace the saved message list by this file's and exit.</summary>
+    public string? ImportMessagesPath { get; init; }
+
     /// <summary>The game's own switches, handed to the game through the host.</summary>
     public GameFlags Flags { get; init; } = new();
 }
