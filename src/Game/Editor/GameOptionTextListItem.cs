@@ -1,6 +1,7 @@
 using System.Globalization;
 using NekoRoulette.Engine.Objects;
 using NekoRoulette.Engine.Ui;
+using NekoRoulette.Game.Core;
 
 namespace NekoRoulette.Game.Editor;
 
@@ -46,19 +47,25 @@ public sealed class GameOptionTextListItem : Behaviour
     protected override void OnCreate()
     {
         base.OnCreate();
+        ShowFrame(false);
         if (m_Inputfield is null)
         {
             return;
         }
         m_Inputfield.OnNavigate.Add(Navigate);
         m_Inputfield.PasteOverride = Paste;
-        ShowFrame(false);
     }
 
     protected override void OnFrame()
     {
         base.OnFrame();
-        ShowFrame(m_Inputfield is { IsFocused: true });
+        var editing = m_Inputfield is { IsFocused: true };
+        if (editing != m_FrameShown)
+        {
+            // The real-window tests wait for these lines.
+            GameParameter.DebugLog("GameOptionTextListItem " + (m_No + 1).ToString(CultureInfo.InvariantCulture) + (editing ? " editing" : " edited: " + Text), GameParameter.DebugTag.Tag1);
+        }
+        ShowFrame(editing);
     }
 
     private void Navigate(int step) => m_CanvasCtrl?.MoveFocus(this, step);

@@ -23,9 +23,11 @@ public static class GameOptionSceneBuilder
 
     // Top-down canvas units.
     public const float HeadingHeight = 220f;
-    public const float CopyLeft = 1000f;
-    public const float CopyTop = 30f;
-    public const float CopyWidth = 400f;
+    public const float HeadingLeft = 210f;
+    public const float HeadingSize = 72f;
+    public const float CopyLeft = 830f;
+    public const float CopyTop = 35f;
+    public const float CopyWidth = 360f;
     public const float CopyHeight = 160f;
 
     public const float ListLeft = 40f;
@@ -65,7 +67,9 @@ public static class GameOptionSceneBuilder
         ScreenKit.Picture(ScreenKit.Fill(canvasObject, "Background"), null, ScreenKit.Cream);
         var heading = ScreenKit.Place(canvasObject, "HeadingBar", 0f, 0f, 1440f, HeadingHeight);
         ScreenKit.Picture(heading, null, ScreenKit.Outline);
-        ScreenKit.Text(ScreenKit.Fill(heading, "Heading", 60f, 0f, 1440f - CopyLeft + 20f, 0f), HeadingText, 84f, UiColor.White, bold: true, TextAlignment.MiddleLeft);
+        // Between the overlay's debug button at the left and 「一覧をコピー」, which stays clear of the gear at the right.
+        var title = ScreenKit.Text(ScreenKit.Fill(heading, "Heading", HeadingLeft, 0f, 1440f - CopyLeft + 20f, 0f), HeadingText, HeadingSize, UiColor.White, bold: true, TextAlignment.MiddleLeft);
+        title.ShrinkBeforeWrap = 0.85f;
         CaptionedButton(canvasObject, "CopyButton", CopyLeft, CopyTop, CopyWidth, CopyHeight, CopyCaption, 48f, ResourcePaths.ButtonTeal, ScreenKit.Teal, canvas.OnCopyButtonEvent, 0);
 
         BuildList(canvasObject, canvas);
@@ -108,6 +112,7 @@ public static class GameOptionSceneBuilder
         button.Transition = LookTransition.SpriteSwap;
         button.PressedSprite = obj.World.Assets.LoadSprite(ResourcePaths.ButtonPressed);
         button.DisabledSprite = obj.World.Assets.LoadSprite(ResourcePaths.ButtonDisabled);
-        ScreenKit.Text(ScreenKit.Fill(obj, "Caption", 12f, 12f, 12f, 12f), caption, size, ScreenKit.CaptionInk, bold: true);
+        // A caption a little too long for one line is set a little smaller instead of breaking.
+        ScreenKit.Text(ScreenKit.Fill(obj, "Caption", 12f, 12f, 12f, 12f), caption, size, ScreenKit.CaptionInk, bold: true).ShrinkBeforeWrap = 0.85f;
     }
 }
