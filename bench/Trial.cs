@@ -10,6 +10,10 @@ public sealed class Trial(Subject subject, int round, RunnerOptions options, Lau
     /// <summary>The game's option that opens a simple-mode board and counts frames from it.</summary>
     public const string BoardOption = "--bench-board";
 
+    /// <summary>The game's option that opens the message editor and scrolls it or types in it every frame.</summary>
+    public const string EditorOption = "--bench-editor";
+
+    private readonly Dictionary<string, FrameRun?> m_EditorRuns = [];
     private FrameRun? m_FrameRun;
     private bool m_FrameRunTried;
     private FrameRun? m_BoardRun;
@@ -58,6 +62,24 @@ public sealed class Trial(Subject subject, int round, RunnerOptions options, Lau
             }
             return m_BoardRun;
         }
+    }
+
+    /// <summary>
+    /// The game's frame statistics in the message editor (a run of its own with --bench-editor MODE, frames
+    /// counted from the editor taking input); for the peers their ordinary frame run.
+    /// </summary>
+    public FrameRun? EditorRun(string mode)
+    {
+        if (subject.Key != Subject.GameKey)
+        {
+            return FrameRun;
+        }
+        if (!m_EditorRuns.TryGetValue(mode, out var run))
+        {
+            run = RunFrames("editor-" + mode, [EditorOption, mode]);
+            m_EditorRuns[mode] = run;
+        }
+        return run;
     }
 
     /// <summary>

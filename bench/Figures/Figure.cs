@@ -20,6 +20,8 @@ public abstract class Figure
         new ThreadCpuP99Figure(),
         new AllocatedPerFrameFigure(),
         .. BoardFrameFigure.Rows,
+        .. EditorFrameFigure.Rows,
+        new EditorEntryFigure(),
         new PeakMemoryFigure(),
         .. IdleFigure.Rows,
         new HeadlessFramesFigure(4),

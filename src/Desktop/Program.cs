@@ -40,6 +40,7 @@ public static class Program
             Flags = options.Flags,
             Scene = SceneChoice.FromProcess(options.Scene),
             BenchBoard = options.BenchBoard,
+            BenchEditor = options.BenchEditor,
         };
         return options.Headless ? HeadlessRun.Run(settings with { Assets = ShippedAssets.Store }, options.After) : RunWindow(options, settings);
     }

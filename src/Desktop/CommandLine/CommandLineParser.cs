@@ -24,7 +24,7 @@ public static class CommandLineParser
     private const int UsageWidth = 100;
     private const string Description = "A party game: take turns opening cells, and whoever finds the furious cat loses.";
 
-    private static readonly string[] s_WindowOnly = ["--screenshot", "--window", "--fullscreen", FrameStats.Option, BoardBench.Option];
+    private static readonly string[] s_WindowOnly = ["--screenshot", "--window", "--fullscreen", FrameStats.Option, BoardBench.Option, EditorBench.Option];
 
     // The message transfers run no game: nothing that shapes a run goes with them.
     private static readonly string[] s_RunOnly = ["--headless", "--scene", "--after", .. s_WindowOnly];
@@ -66,6 +66,9 @@ public static class CommandLineParser
             v => $"{FrameStats.Option} wants {FrameStats.Request.Syntax} with FRAMES from 1 and WARMUP from 0, each up to {FrameStats.MaxFrames}, not '{v}'",
             (o, v) => o with { FrameStatsRequest = v }),
         OptionBinding.Switch(BoardBench.Option, "Developer: open a simple-mode board from the title; --frame-stats counts from it.", o => o with { BenchBoard = true }),
+        OptionBinding.Value<string>(EditorBench.Option, "scroll|type",
+            "Developer: open the message editor from the title and scroll its list or type in row 1 every frame; --frame-stats counts from it.",
+            TryReadEditorBench, v => $"{EditorBench.Option} wants scroll or type, not '{v}'", (o, v) => o with { BenchEditor = v }),
         OptionBinding.Value<string>("--export-messages", "FILE", "Write the saved penalty messages to FILE (UTF-8, one per line), then exit.",
             TryReadText, _ => "--export-messages needs a file name", (o, v) => o with { ExportMessagesPath = v }),
         OptionBinding.Value<string>("--import-messages", "FILE", "Replace the saved penalty messages by those of FILE (one per line), save, exit; a bad file exits 2.",
@@ -248,6 +251,12 @@ public static class CommandLineParser
     {
         request = FrameStats.Request.Parse(text)!;
         return request is not null;
+    }
+
+    private static bool TryReadEditorBench(string text, out string mode)
+    {
+        mode = text;
+        return EditorBench.IsMode(text);
     }
 
     private static bool TryReadLevel(string text, out LogLevel level)

@@ -52,6 +52,9 @@ public sealed record DesktopOptions
     /// <summary>--bench-board: press simple mode once the title takes input; frame statistics count from the laid board.</summary>
     public bool BenchBoard { get; init; }
 
+    /// <summary>--bench-editor: "scroll" or "type" once the editor takes input; null for an ordinary run.</summary>
+    public string? BenchEditor { get; init; }
+
     /// <summary>--export-messages: write the saved message list to this file and exit.</summary>
     public string? ExportMessagesPath { get; init; }
 

@@ -25,6 +25,7 @@ public sealed class EngineFrameHost : IFrameHost
 
     public const string TitleStartMilestone = "titleStart";
     public const string BoardLaidMilestone = "boardLaid";
+    public const string EditorReadyMilestone = "editorReady";
 
     private readonly SteppedClock m_Clock = new();
     private readonly UiRenderer m_Renderer = new();
@@ -34,6 +35,7 @@ public sealed class EngineFrameHost : IFrameHost
     private readonly bool m_TitleComes;
     private DrawTarget? m_Target;
     private BoardBench? m_BoardBench;
+    private readonly EditorBench? m_EditorBench;
     private FrameStats? m_FrameStats;
     private bool m_Closed;
 
@@ -55,6 +57,17 @@ public sealed class EngineFrameHost : IFrameHost
             else
             {
                 Log.Error($"{BoardBench.Option} needs the title, and {firstScene} opened first; no board is opened.");
+            }
+        }
+        if (settings.BenchEditor is { } mode)
+        {
+            if (m_TitleComes)
+            {
+                m_EditorBench = new EditorBench(m_World, mode, OnEditorReady);
+            }
+            else
+            {
+                Log.Error($"{EditorBench.Option} needs the title, and {firstScene} opened first; no editor is opened.");
             }
         }
     }
@@ -80,6 +93,7 @@ public sealed class EngineFrameHost : IFrameHost
         {
             m_BoardBench = null;
         }
+        m_EditorBench?.AfterTick();
         m_InputMethod?.Follow(m_World);
         if (m_World.Input.BackKeyDown)
         {
@@ -95,7 +109,7 @@ public sealed class EngineFrameHost : IFrameHost
             return;
         }
         m_FrameStats.Mark(TitleStartMilestone);
-        if (m_BoardBench is null)
+        if (m_BoardBench is null && m_EditorBench is null)
         {
             m_FrameStats.StartWarmup();
         }
@@ -104,6 +118,12 @@ public sealed class EngineFrameHost : IFrameHost
     private void OnBoardLaid()
     {
         m_FrameStats?.Mark(BoardLaidMilestone);
+        m_FrameStats?.StartWarmup();
+    }
+
+    private void OnEditorReady()
+    {
+        m_FrameStats?.Mark(EditorReadyMilestone);
         m_FrameStats?.StartWarmup();
     }
 

@@ -36,4 +36,7 @@ public sealed record HostSettings
 
     /// <summary>--bench-board: the window host presses simple mode once the title takes input.</summary>
     public bool BenchBoard { get; init; }
+
+    /// <summary>--bench-editor: the window host opens the editor and scrolls or types ("scroll", "type").</summary>
+    public string? BenchEditor { get; init; }
 }
