@@ -12,7 +12,8 @@ namespace NekoRoulette.Engine.Ui;
 /// breaks in a single-line field. Escape ends the edit and takes the key (<see cref="UiSystem.EscapeTaken"/>); Tab,
 /// Shift+Tab and a single line's Enter end it and ask to move on through <see cref="OnNavigate"/>. <see cref="CharacterLimit"/> counts text elements. The shown text goes to
 /// <see cref="TextComponent"/> with its tags off; the renderer draws the caret and selection from
-/// <see cref="GetCaretRect"/> and <see cref="GetSelectionRects"/>.
+/// <see cref="GetCaretRect"/> and <see cref="GetSelectionRects"/>. The input method's text being composed shows at the caret,
+/// marked as a selection is, until it is typed (<see cref="Composition"/>).
 /// </summary>
 public sealed class TextInput : Selectable, IPointerPressHandler, IPointerReleaseHandler, IPointerClickHandler, IDragHandler
 {
@@ -26,6 +27,8 @@ public sealed class TextInput : Selectable, IPointerPressHandler, IPointerReleas
     private float m_TextScroll;
     private Vector2? m_TextHome;
     private int m_FocusFrame = -1;
+    private string m_Composition = string.Empty;
+    private int m_CompositionCaret;
 
     public string Text
     {
@@ -64,6 +67,12 @@ public sealed class TextInput : Selectable, IPointerPressHandler, IPointerReleas
 
     public bool IsFocused { get; private set; }
 
+    /// <summary>The input method's text shown at the caret while it is composed (not part of <see cref="Text"/>); empty when none.</summary>
+    public string Composition => m_Composition;
+
+    /// <summary>Where the composed text stands in the shown text; its length is <see cref="Composition"/>'s.</summary>
+    public int CompositionStart => m_Buffer.SelectionStart;
+
     /// <summary>Index in <see cref="Text"/> the caret stands before.</summary>
     public int CaretIndex => m_Buffer.Caret;
 
@@ -93,7 +102,7 @@ public sealed class TextInput : Selectable, IPointerPressHandler, IPointerReleas
     {
         get
         {
-            if (!IsFocused || HasSelection)
+            if (!IsFocused || (HasSelection && m_Composition.Length == 0))
             {
                 return false;
             }
@@ -151,6 +160,7 @@ public sealed class TextInput : Selectable, IPointerPressHandler, IPointerReleas
         }
         IsFocused = false;
         m_PendingHigh = null;
+        m_Composition = string.Empty;
         m_Buffer.MoveTo(m_Buffer.Caret, extend: false);
         m_TextScroll = 0f;
         ApplyTextScroll();
@@ -178,7 +188,7 @@ public sealed class TextInput : Selectable, IPointerPressHandler, IPointerReleas
         {
             return default;
         }
-        var caret = TextComponent.Layout.GetCaret(m_Buffer.Caret);
+        var caret = TextComponent.Layout.GetCaret(ShownCaret);
         var height = caret.Height > 0 ? caret.Height : TextComponent.FontSize;
         return new Rect(caret.Bottom.X - (CaretWidth / 2f), caret.Bottom.Y, CaretWidth, height);
     }
@@ -187,13 +197,15 @@ public sealed class TextInput : Selectable, IPointerPressHandler, IPointerReleas
     public void GetSelectionRects(List<Rect> into)
     {
         into.Clear();
-        if (TextComponent is null || !HasSelection)
+        var composing = m_Composition.Length > 0 && IsFocused;
+        if (TextComponent is null || (!HasSelection && !composing))
         {
             return;
         }
+        // While the input method composes, its text is marked instead of the selection it will replace.
         var layout = TextComponent.Layout;
-        var from = layout.GetCaret(SelectionStart);
-        var to = layout.GetCaret(SelectionEnd);
+        var from = layout.GetCaret(composing ? CompositionStart : SelectionStart);
+        var to = layout.GetCaret(composing ? CompositionStart + m_Composition.Length : SelectionEnd);
         for (var line = from.Line; line <= to.Line && line < layout.Lines.Count; line++)
         {
             var l = layout.Lines[line];
@@ -275,6 +287,13 @@ public sealed class TextInput : Selectable, IPointerPressHandler, IPointerReleas
         var endEdit = false;
         var navigate = 0;
         var arrived = m_FocusFrame == World.Time.FrameCount;
+        if (!ReferenceEquals(input.Composition, m_Composition) || input.CompositionCaret != m_CompositionCaret)
+        {
+            m_Composition = input.Composition;
+            m_CompositionCaret = input.CompositionCaret;
+            RestartBlink();
+            Refresh();
+        }
         if (input.GetKeyDown(Key.Escape) && !arrived)
         {
             World.Ui.TakeEscape();
@@ -291,7 +310,8 @@ public sealed class TextInput : Selectable, IPointerPressHandler, IPointerReleas
             }
         }
         m_Keys.Sample(input, World.Time.UnscaledDeltaTime, RepeatDelay, RepeatInterval);
-        var fired = arrived ? (IReadOnlyList<Key>)[] : m_Keys.Fired;
+        // While the input method composes, the editing keys are its own.
+        var fired = arrived || m_Composition.Length > 0 ? (IReadOnlyList<Key>)[] : m_Keys.Fired;
         for (var i = 0; i < fired.Count; i++)
         {
             switch (fired[i])
@@ -390,7 +410,9 @@ public sealed class TextInput : Selectable, IPointerPressHandler, IPointerReleas
         if (TextComponent is not null)
         {
             TextComponent.RichTextEnabled = false;
-            TextComponent.Text = m_Buffer.Text;
+            TextComponent.Text = m_Composition.Length == 0 || !IsFocused
+                ? m_Buffer.Text
+                : string.Concat(m_Buffer.Text.AsSpan(0, m_Buffer.SelectionStart), m_Composition, m_Buffer.Text.AsSpan(m_Buffer.SelectionEnd));
             if (LineType == TextInputLineType.SingleLine)
             {
                 TextComponent.Overflow = TextOverflow.Overflow;
@@ -398,9 +420,12 @@ public sealed class TextInput : Selectable, IPointerPressHandler, IPointerReleas
         }
         if (Placeholder is not null)
         {
-            Placeholder.Enabled = m_Buffer.Text.Length == 0;
+            Placeholder.Enabled = m_Buffer.Text.Length == 0 && m_Composition.Length == 0;
         }
     }
+
+    /// <summary>The caret in the shown text: inside the composed text while there is one.</summary>
+    private int ShownCaret => m_Composition.Length > 0 && IsFocused ? m_Buffer.SelectionStart + m_CompositionCaret : m_Buffer.Caret;
 
     private void RestartBlink()
     {
@@ -428,7 +453,7 @@ public sealed class TextInput : Selectable, IPointerPressHandler, IPointerReleas
         }
         var area = TextComponent.Rect.LocalRect;
         var layout = TextComponent.Layout;
-        var caretX = layout.GetCaret(m_Buffer.Caret).Bottom.X;
+        var caretX = layout.GetCaret(ShownCaret).Bottom.X;
         if (caretX > area.XMax + m_TextScroll)
         {
             m_TextScroll = caretX - area.XMax;
@@ -437,7 +462,7 @@ public sealed class TextInput : Selectable, IPointerPressHandler, IPointerReleas
         {
             m_TextScroll = caretX - area.XMin;
         }
-        var endX = layout.GetCaret(m_Buffer.Text.Length).Bottom.X + CaretWidth;
+        var endX = layout.GetCaret(TextComponent.Text.Length).Bottom.X + CaretWidth;
         m_TextScroll = Math.Clamp(m_TextScroll, 0f, MathF.Max(0f, endX - area.XMax));
         ApplyTextScroll();
     }
