@@ -55,6 +55,8 @@ public static class InputTextItemBuilder
             CharacterLimit = CharacterLimit,
             Transition = LookTransition.None,
         });
+        // Everything of a row is drawn inside it, so rows scrolled out of the list cost nothing to draw.
+        root.AddComponent<DrawsInsideRect>();
         root.AddComponent(row);
     }
 }
