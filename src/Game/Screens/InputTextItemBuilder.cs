@@ -45,12 +45,10 @@ public static class InputTextItemBuilder
         var shown = ScreenKit.Text(ScreenKit.Fill(field, "Text", TextInset, 0f, TextInset, 0f), string.Empty, TextSize, ScreenKit.Outline, alignment: TextAlignment.MiddleLeft);
         // A player's text is shown as typed: tags are not read.
         shown.RichTextEnabled = false;
-        var hint = ScreenKit.Text(ScreenKit.Fill(field, "Placeholder", TextInset, 0f, TextInset, 0f), "メッセージを入力", TextSize, ScreenKit.Outline.WithAlpha(0.45f), alignment: TextAlignment.MiddleLeft);
         row.m_Inputfield = field.AddComponent(new TextInput
         {
             TargetGraphic = face,
             TextComponent = shown,
-            Placeholder = hint,
             LineType = TextInputLineType.SingleLine,
             CharacterLimit = CharacterLimit,
             Transition = LookTransition.None,
