@@ -20,6 +20,10 @@ public sealed class Trial(Subject subject, int round, RunnerOptions options, Lau
     /// <summary>The board runs ask the simulated advert network to always fill, so the board is measured with its banner shown.</summary>
     public static readonly string[] BannerShown = ["--ad-sim", "1,0.5,5"];
 
+    /// <summary>The game's option that opens the message editor and scrolls it or types in it every frame.</summary>
+    public const string EditorOption = "--bench-editor";
+
+    private readonly Dictionary<string, FrameRun?> m_EditorRuns = [];
     private FrameRun? m_FrameRun;
     private bool m_FrameRunTried;
     private FrameRun? m_BoardRun;
@@ -111,6 +115,24 @@ public sealed class Trial(Subject subject, int round, RunnerOptions options, Lau
             }
             return m_SettingsRun;
         }
+    }
+
+    /// <summary>
+    /// The game's frame statistics in the message editor (a run of its own with --bench-editor MODE, frames
+    /// counted from the editor taking input); for the peers their ordinary frame run.
+    /// </summary>
+    public FrameRun? EditorRun(string mode)
+    {
+        if (subject.Key != Subject.GameKey)
+        {
+            return FrameRun;
+        }
+        if (!m_EditorRuns.TryGetValue(mode, out var run))
+        {
+            run = RunFrames("editor-" + mode, [EditorOption, mode]);
+            m_EditorRuns[mode] = run;
+        }
+        return run;
     }
 
     /// <summary>

@@ -22,6 +22,8 @@ public abstract class Figure
         .. BoardFrameFigure.Rows,
         new SettingsOpenFigure(),
         .. TapStormFigure.Rows,
+        .. EditorFrameFigure.Rows,
+        new EditorEntryFigure(),
         new PeakMemoryFigure(),
         .. IdleFigure.Rows,
         new HeadlessFramesFigure(4),

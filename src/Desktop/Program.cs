@@ -29,6 +29,10 @@ public static class Program
         using var file = FileLogSink.InDataFolder(app.Folders);
         Log.AddProcessSink(new MinimumLevelSink(file, options.LogLevel));
         Log.Info($"NekoRoulette {app.Info.Version} starting; data folder {app.Folders.PersistentDataPath}.");
+        if (options.ExportMessagesPath is not null || options.ImportMessagesPath is not null)
+        {
+            return MessageListRun.Run(options, engine, app);
+        }
         var settings = new HostSettings
         {
             Engine = engine,
@@ -38,6 +42,7 @@ public static class Program
             BenchBoard = options.BenchBoard,
             BenchSettings = options.BenchSettings,
             BenchTaps = options.BenchTaps,
+            BenchEditor = options.BenchEditor,
         };
         return options.Headless ? HeadlessRun.Run(settings with { Assets = ShippedAssets.Store }, options.After) : RunWindow(options, settings);
     }

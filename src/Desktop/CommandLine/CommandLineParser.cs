@@ -25,7 +25,10 @@ public static class CommandLineParser
     private const int UsageWidth = 100;
     private const string Description = "A party game: take turns opening cells, and whoever finds the furious cat loses.";
 
-    private static readonly string[] s_WindowOnly = ["--screenshot", "--window", "--fullscreen", FrameStats.Option, BoardBench.Option, SettingsBench.Option, TapStorm.Option];
+    private static readonly string[] s_WindowOnly = ["--screenshot", "--window", "--fullscreen", FrameStats.Option, BoardBench.Option, SettingsBench.Option, TapStorm.Option, EditorBench.Option];
+
+    // The message transfers run no game: nothing that shapes a run goes with them.
+    private static readonly string[] s_RunOnly = ["--headless", "--scene", "--after", .. s_WindowOnly];
 
     private static readonly HelpOption s_Help = new("--help", "-h", "-?") { Description = "Show this text and exit." };
 
@@ -71,6 +74,13 @@ public static class CommandLineParser
         OptionBinding.Switch(BoardBench.Option, "Developer: open a simple-mode board from the title; --frame-stats counts from it.", o => o with { BenchBoard = true }),
         OptionBinding.Switch(SettingsBench.Option, "Developer: open the settings window from the title; --frame-stats counts from the press.", o => o with { BenchSettings = true }),
         OptionBinding.Switch(TapStorm.Option, "Developer: as --bench-board, then tap 20 times a second for 10 s below the cells.", o => o with { BenchBoard = true, BenchTaps = true }),
+        OptionBinding.Value<string>(EditorBench.Option, "scroll|type",
+            "Developer: open the message editor from the title and scroll its list or type in row 1 every frame; --frame-stats counts from it.",
+            TryReadEditorBench, v => $"{EditorBench.Option} wants scroll or type, not '{v}'", (o, v) => o with { BenchEditor = v }),
+        OptionBinding.Value<string>("--export-messages", "FILE", "Write the saved penalty messages to FILE (UTF-8, one per line), then exit.",
+            TryReadText, _ => "--export-messages needs a file name", (o, v) => o with { ExportMessagesPath = v }),
+        OptionBinding.Value<string>("--import-messages", "FILE", "Replace the saved penalty messages by those of FILE (one per line), save, exit; a bad file exits 2.",
+            TryReadText, _ => "--import-messages needs a file name", (o, v) => o with { ImportMessagesPath = v }),
         OptionBinding.Value<LogLevel>("--log-level", "info|error", "Write log lines from this level up (default info).",
             TryReadLevel, v => $"--log-level wants info or error, not '{v}'", (o, v) => o with { LogLevel = v }),
     ];
@@ -165,7 +175,16 @@ public static class CommandLineParser
         command.Validators.Add(result =>
         {
             bool Given(string name) => result.GetResult(name) is OptionResult { Implicit: false };
-            if (Given("--headless"))
+            var transfer = Given("--export-messages") ? "--export-messages" : Given("--import-messages") ? "--import-messages" : null;
+            if (transfer is not null)
+            {
+                var clash = Given("--export-messages") && Given("--import-messages") ? "--import-messages" : s_RunOnly.FirstOrDefault(Given);
+                if (clash is not null)
+                {
+                    result.AddError($"{clash} cannot go with --export-messages or --import-messages");
+                }
+            }
+            else if (Given("--headless"))
             {
                 var clash = s_WindowOnly.FirstOrDefault(Given);
                 if (clash is not null)
@@ -196,8 +215,9 @@ public static class CommandLineParser
         text.WriteLine();
         text.WriteLine("Keys: F11 or Alt+Enter switches full screen; Escape is the game's back key.");
         text.WriteLine();
-        text.WriteLine("Exit status: 0 done, 1 the screenshot could not be saved, 2 bad options,");
-        text.WriteLine("3 no window could be opened (an X display with GLX is needed).");
+        text.WriteLine("Exit status: 0 done, 1 the screenshot or an exported or imported list could not be");
+        text.WriteLine("written, 2 bad options or a bad message file, 3 no window could be opened (an X display");
+        text.WriteLine("with GLX is needed).");
         return text.ToString();
     }
 
@@ -239,6 +259,12 @@ public static class CommandLineParser
     {
         request = FrameStats.Request.Parse(text)!;
         return request is not null;
+    }
+
+    private static bool TryReadEditorBench(string text, out string mode)
+    {
+        mode = text;
+        return EditorBench.IsMode(text);
     }
 
     private static bool TryReadLevel(string text, out LogLevel level)

@@ -58,6 +58,15 @@ public sealed record DesktopOptions
     /// <summary>--bench-taps: the board as with --bench-board, then 20 taps a second for 10 seconds below its cells.</summary>
     public bool BenchTaps { get; init; }
 
+    /// <summary>--bench-editor: "scroll" or "type" once the editor takes input; null for an ordinary run.</summary>
+    public string? BenchEditor { get; init; }
+
+    /// <summary>--export-messages: write the saved message list to this file and exit.</summary>
+    public string? ExportMessagesPath { get; init; }
+
+    /// <summary>--import-messages: replace the saved message list by this file's and exit.</summary>
+    public string? ImportMessagesPath { get; init; }
+
     /// <summary>The game's own switches, handed to the game through the host.</summary>
     public GameFlags Flags { get; init; } = new();
 }

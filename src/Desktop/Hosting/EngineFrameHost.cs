@@ -26,6 +26,7 @@ public sealed class EngineFrameHost : IFrameHost
     public const string TitleStartMilestone = "titleStart";
     public const string BoardLaidMilestone = "boardLaid";
     public const string SettingsPressedMilestone = "settingsPressed";
+    public const string EditorReadyMilestone = "editorReady";
 
     private readonly SteppedClock m_Clock = new();
     private readonly UiRenderer m_Renderer = new();
@@ -37,6 +38,7 @@ public sealed class EngineFrameHost : IFrameHost
     private BoardBench? m_BoardBench;
     private SettingsBench? m_SettingsBench;
     private readonly TapStorm? m_TapStorm;
+    private readonly EditorBench? m_EditorBench;
     private FrameStats? m_FrameStats;
     private bool m_Closed;
 
@@ -76,6 +78,17 @@ public sealed class EngineFrameHost : IFrameHost
                 Log.Error($"{SettingsBench.Option} needs the title, and {firstScene} opened first; no settings window is opened.");
             }
         }
+        if (settings.BenchEditor is { } mode)
+        {
+            if (m_TitleComes)
+            {
+                m_EditorBench = new EditorBench(m_World, mode, OnEditorReady);
+            }
+            else
+            {
+                Log.Error($"{EditorBench.Option} needs the title, and {firstScene} opened first; no editor is opened.");
+            }
+        }
     }
 
     public World World => m_World;
@@ -103,6 +116,7 @@ public sealed class EngineFrameHost : IFrameHost
         {
             m_SettingsBench = null;
         }
+        m_EditorBench?.AfterTick();
         m_InputMethod?.Follow(m_World);
         if (m_World.Input.BackKeyDown)
         {
@@ -118,7 +132,7 @@ public sealed class EngineFrameHost : IFrameHost
             return;
         }
         m_FrameStats.Mark(TitleStartMilestone);
-        if (m_BoardBench is null && m_SettingsBench is null)
+        if (m_BoardBench is null && m_SettingsBench is null && m_EditorBench is null)
         {
             m_FrameStats.StartWarmup();
         }
@@ -135,6 +149,12 @@ public sealed class EngineFrameHost : IFrameHost
         m_FrameStats?.Mark(BoardLaidMilestone);
         m_FrameStats?.StartWarmup();
         m_TapStorm?.Start(m_World);
+    }
+
+    private void OnEditorReady()
+    {
+        m_FrameStats?.Mark(EditorReadyMilestone);
+        m_FrameStats?.StartWarmup();
     }
 
     public void SetPaused(bool paused) => m_World.SetPaused(paused);

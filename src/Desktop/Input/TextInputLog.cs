@@ -41,7 +41,12 @@ public sealed class TextInputLog
         CompositionCaret = Math.Clamp(caret, 0, text.Length);
     }
 
-    public void CopyTo(InputSnapshot into) => into.Text.Append(m_Typed);
+    public void CopyTo(InputSnapshot into)
+    {
+        into.Text.Append(m_Typed);
+        into.Composition = Composition;
+        into.CompositionCaret = CompositionCaret;
+    }
 
     public void NextFrame() => m_Typed.Clear();
 }

@@ -47,6 +47,11 @@ public sealed class CanvasRecorder
             return;
         }
         var world = transform.LocalMatrix * parentWorld;
+        if (clip >= 0 && obj.Rect is { } area && DrawsInside(components) && m_Graphics.IsOutside(area.LocalRect, world, clip))
+        {
+            // A row scrolled out of its list: nothing of it could show.
+            return;
+        }
         for (var i = 0; i < components.Count; i++)
         {
             switch (components[i])
@@ -113,6 +118,18 @@ public sealed class CanvasRecorder
 
     private static bool IsOwnViewport(Component component, SceneObject obj) =>
         component is ScrollView { IsAlive: true, Enabled: true } view && (view.Viewport is null || ReferenceEquals(view.Viewport, obj.Rect));
+
+    private static bool DrawsInside(IReadOnlyList<Component> components)
+    {
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is DrawsInsideRect { IsAlive: true, Enabled: true })
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
     private static bool HasOwnCanvas(IReadOnlyList<Component> components)
     {

@@ -74,6 +74,18 @@ public sealed class GraphicRecorder
         return scissor.IsEmpty ? NothingVisible : List.AddClip(scissor);
     }
 
+    /// <summary>Whether a rectangle of a local space falls wholly outside the clip.</summary>
+    public bool IsOutside(Rect local, in Matrix4x4 world, int clip)
+    {
+        if (clip == NothingVisible)
+        {
+            return true;
+        }
+        var item = default(DrawItem);
+        QuadGeometry.Place(world, local, Layout, 1f, 1f, ref item);
+        return item.Bounds.Intersect(Scissor.ToBox(clip >= 0 ? List.ClipAt(clip) : Screen)).IsEmpty;
+    }
+
     /// <summary>Adds a placed draw clipped to its scissor; draws that end up with no pixels are dropped.</summary>
     public void Add(ref DrawItem item, int clip)
     {

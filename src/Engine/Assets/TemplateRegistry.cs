@@ -22,4 +22,7 @@ public sealed class TemplateRegistry
     public ObjectTemplate? Find(string path) => m_Templates.GetValueOrDefault(path);
 
     public bool Contains(string path) => m_Templates.ContainsKey(path);
+
+    /// <summary>Forgets the template at the path; false when there was none.</summary>
+    public bool Remove(string path) => m_Templates.Remove(path);
 }

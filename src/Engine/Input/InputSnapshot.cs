@@ -38,6 +38,12 @@ public sealed class InputSnapshot
     /// <summary>Text typed since the last sample, as the platform composed it.</summary>
     public StringBuilder Text { get; } = new();
 
+    /// <summary>What the platform's input method is composing (not typed yet); empty when nothing is.</summary>
+    public string Composition { get; set; } = string.Empty;
+
+    /// <summary>The caret's place inside <see cref="Composition"/>.</summary>
+    public int CompositionCaret { get; set; }
+
     public void Clear()
     {
         HasPointer = false;
@@ -50,5 +56,7 @@ public sealed class InputSnapshot
         KeysPressed.Clear();
         KeysReleased.Clear();
         Text.Clear();
+        Composition = string.Empty;
+        CompositionCaret = 0;
     }
 }

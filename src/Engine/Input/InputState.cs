@@ -35,6 +35,12 @@ public sealed class InputState
     /// <summary>Text typed this frame; empty when none.</summary>
     public string TextTyped { get; private set; } = string.Empty;
 
+    /// <summary>The input method's text being composed (shown in the field, not yet typed); empty when none.</summary>
+    public string Composition { get; private set; } = string.Empty;
+
+    /// <summary>The caret's place inside <see cref="Composition"/>.</summary>
+    public int CompositionCaret { get; private set; }
+
     /// <summary>The platform's back key went down this frame (Escape on the desktop).</summary>
     public bool BackKeyDown => GetKeyDown(Key.Escape);
 
@@ -74,5 +80,7 @@ public sealed class InputState
         m_Touches.Clear();
         m_Touches.AddRange(m_Snapshot.Touches);
         TextTyped = m_Snapshot.Text.Length == 0 ? string.Empty : m_Snapshot.Text.ToString();
+        Composition = m_Snapshot.Composition;
+        CompositionCaret = Math.Clamp(m_Snapshot.CompositionCaret, 0, Composition.Length);
     }
 }

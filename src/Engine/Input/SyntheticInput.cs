@@ -19,6 +19,8 @@ public sealed class SyntheticInput : IInputSource
     private PointerButtons m_Pressed;
     private PointerButtons m_Released;
     private float m_Wheel;
+    private string m_Composition = string.Empty;
+    private int m_CompositionCaret;
 
     public Vector2 PointerPosition { get; private set; }
 
@@ -62,6 +64,13 @@ public sealed class SyntheticInput : IInputSource
 
     public void Type(string text) => m_Text.Append(text);
 
+    /// <summary>The input method's text being composed from the next frame on, until changed; empty ends it.</summary>
+    public void Compose(string text, int caret)
+    {
+        m_Composition = text;
+        m_CompositionCaret = caret;
+    }
+
     public void BeginTouch(int fingerId, Vector2 position, int tapCount = 1)
     {
         m_Touches.RemoveAll(t => t.FingerId == fingerId);
@@ -88,6 +97,8 @@ public sealed class SyntheticInput : IInputSource
         into.KeysPressed.CopyFrom(m_KeysPressed);
         into.KeysReleased.CopyFrom(m_KeysReleased);
         into.Text.Append(m_Text);
+        into.Composition = m_Composition;
+        into.CompositionCaret = m_CompositionCaret;
         into.Touches.AddRange(m_Touches);
 
         m_Pressed = PointerButtons.None;

@@ -117,6 +117,7 @@ public sealed class GameCanvasCtrl : Canvas2DUICtrl
         if (play.m_GameScreenType == GameScreenType.GAME_CUSTAM_ST)
         {
             SetText(m_EndMassageTxt, BoardRound.DrawMassage(World.Random, play.m_RuzuVereMassageStrs));
+            GameParameter.DebugLog("GameCanvasCtrl penalty: " + m_EndMassageTxt?.Text, GameParameter.DebugTag.Tag1);
             m_CustamEndPanel?.OpneWindow(null, PanelWindowCtrl.WndAnimeType.NULL);
         }
         // The reveal bursts with concentration lines over the board.

@@ -123,7 +123,7 @@ public sealed class GameSceneManager : SceneManagerBase
     public override void GameProp()
     {
         base.GameProp();
-        if (GameData.Instance is not { } hub || !hub.IsOperation())
+        if (GameData.Instance is not { } hub || !hub.IsOperation() || hub.m_OpenSubWindowFg)
         {
             return;
         }

@@ -45,6 +45,10 @@ public static class GameSceneBuilder
     public const float CustamEndHeight = 500f;
     public const float CustamEndInset = 48f;
 
+    /// <summary>The penalty text's size, and the smallest it is set at so that the longest message shows whole.</summary>
+    public const float EndMassageSize = 104f;
+    public const float EndMassageMinSize = 64f;
+
     // The round counter's panel under the heading (custom mode only).
     public const float StatusX = 420f;
     public const float StatusY = 2030f;
@@ -108,8 +112,12 @@ public static class GameSceneBuilder
     {
         var panel = Place(canvasObject, "CustamEndPanel", CustamEndX, CustamEndY, CustamEndWidth, CustamEndHeight);
         ScreenKit.Picture(panel, PanelWindowBuilder.WindowFrameAccent, UiColor.White, tappable: true);
-        // The biggest text of the game; it wraps and lines past the bottom still show.
-        canvas.m_EndMassageTxt = Text(ScreenKit.Fill(panel, "EndMassage", CustamEndInset, CustamEndInset, CustamEndInset, CustamEndInset), 104f, ScreenKit.Outline, bold: true);
+        // The biggest text of the game: a short one shrinks a little rather than break, a long one down to the
+        // smallest size before it would pass the bottom. A player's text is shown as typed, tags not read.
+        canvas.m_EndMassageTxt = Text(ScreenKit.Fill(panel, "EndMassage", CustamEndInset, CustamEndInset, CustamEndInset, CustamEndInset), EndMassageSize, ScreenKit.Outline, bold: true);
+        canvas.m_EndMassageTxt.RichTextEnabled = false;
+        canvas.m_EndMassageTxt.ShrinkBeforeWrap = 0.85f;
+        canvas.m_EndMassageTxt.MinFontSize = EndMassageMinSize;
         canvas.m_CustamEndPanel = panel.AddComponent<PanelWindowCtrl>();
     }
 

@@ -13,7 +13,9 @@ public static class GameScreens
         world.Scenes.Register(GameData.TITLE_SCENE_FNAME, TitleSceneBuilder.Build);
         world.Scenes.Register(GameData.GAME_FNAME, GameSceneBuilder.Build);
         world.Scenes.Register(GameData.SAMPLE_SCENE_FNAME, SampleQVSceneBuilder.Build);
+        world.Scenes.Register(GameData.GAME_OPTION_FNAME, GameOptionSceneBuilder.Build);
         world.Templates.Register(GameParameter.TouchItemPrName, TouchItemBuilder.Build, isUi: true);
+        world.Templates.Register(GameParameter.MassageInputPrName, InputTextItemBuilder.Build, isUi: true);
         world.Templates.Register(EffectTemplateBuilder.TouchPointPath, EffectTemplateBuilder.BuildTouchPoint, isUi: false);
         world.Templates.Register(EffectTemplateBuilder.ConLinePath, EffectTemplateBuilder.BuildConLine, isUi: false);
     }

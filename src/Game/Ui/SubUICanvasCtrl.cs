@@ -60,11 +60,12 @@ public sealed class SubUICanvasCtrl : Canvas2DUICtrl
 
     /// <summary>
     /// For a screen's back-key check: true once per press, and only when no sub-window is up (a window,
-    /// the waiting one included, takes the key itself). Whoever gets true owns the press.
+    /// the waiting one included, takes the key itself, and so does a text field being edited). Whoever gets
+    /// true owns the press.
     /// </summary>
     public static bool TakeBackKey(World world)
     {
-        if (!world.Input.BackKeyDown || s_BackKeyFrame.Value == world.Time.FrameCount)
+        if (!world.Input.BackKeyDown || s_BackKeyFrame.Value == world.Time.FrameCount || world.Ui.FocusedInput is not null || world.Ui.EscapeTaken)
         {
             return false;
         }

@@ -221,7 +221,7 @@ public sealed class CommandLineParserTests
     public void UsageShowsEveryOptionWithItsValueAndHelp()
     {
         Assert.Equal(
-            ["--data-dir", "--seed", "--debug", "--desktop-test", "--offline", "--ad-sim", "--window", "--fullscreen", "--headless", "--scene", "--screenshot", "--after", "--frame-stats", "--bench-board", "--bench-settings", "--bench-taps", "--log-level"],
+            ["--data-dir", "--seed", "--debug", "--desktop-test", "--offline", "--ad-sim", "--window", "--fullscreen", "--headless", "--scene", "--screenshot", "--after", "--frame-stats", "--bench-board", "--bench-settings", "--bench-taps", "--bench-editor", "--export-messages", "--import-messages", "--log-level"],
             CommandLineParser.Bindings.Select(b => b.Option.Name));
         foreach (var option in CommandLineParser.Command.Options)
         {

@@ -21,6 +21,32 @@ internal sealed class PlayScreenGeometry(CanvasLayout layout)
 
     public Rectangle CustomButton => TitleModeButton(TitleSceneBuilder.CustomButtonTop);
 
+    public Rectangle EditButton => TitleModeButton(TitleSceneBuilder.EditButtonTop);
+
+    /// <summary>The editor's heading bar inside its edges.</summary>
+    public Rectangle EditorHeading => FromTopLeft(GameOptionSceneBuilder.HeadingLeft, 24f, GameOptionSceneBuilder.CopyLeft - GameOptionSceneBuilder.HeadingLeft - 24f, GameOptionSceneBuilder.HeadingHeight - 48f);
+
+    /// <summary>The message list's viewport.</summary>
+    public Rectangle EditorList => FromTopLeft(GameOptionSceneBuilder.ListLeft, GameOptionSceneBuilder.ListTop, GameOptionSceneBuilder.ListWidth, GameOptionSceneBuilder.ListHeight);
+
+    /// <summary>An editor button by index: 0 save, 1 leave, 2 reset.</summary>
+    public Rectangle EditorButton(int index) => FromTopLeft(GameOptionSceneBuilder.ButtonLeft(index), GameOptionSceneBuilder.ButtonTop, GameOptionSceneBuilder.ButtonWidth, GameOptionSceneBuilder.ButtonHeight);
+
+    /// <summary>
+    /// The text field of the row <paramref name="fromTop"/> rows below the first one in view, with the list scrolled
+    /// by whole rows to the top (<paramref name="atEnd"/> false) or all the way down (true: counted from the last row up).
+    /// </summary>
+    public Rectangle EditorField(int fromTop, bool atEnd = false)
+    {
+        const float pitch = InputTextItemBuilder.RowHeight + GameOptionSceneBuilder.RowSpacing;
+        var top = atEnd
+            ? GameOptionSceneBuilder.ListTop + GameOptionSceneBuilder.ListHeight - GameOptionSceneBuilder.RowSpacing - InputTextItemBuilder.RowHeight - (fromTop * pitch)
+            : GameOptionSceneBuilder.ListTop + GameOptionSceneBuilder.RowSpacing + (fromTop * pitch);
+        var left = GameOptionSceneBuilder.ListLeft + GameOptionSceneBuilder.RowSpacing + InputTextItemBuilder.NumberWidth + InputTextItemBuilder.FieldGap;
+        var width = GameOptionSceneBuilder.ListWidth - (2f * GameOptionSceneBuilder.RowSpacing) - InputTextItemBuilder.NumberWidth - InputTextItemBuilder.FieldGap - InputTextItemBuilder.OutlineWidth;
+        return FromTopLeft(left, top + 8f, width, InputTextItemBuilder.RowHeight - 16f);
+    }
+
     public Rectangle Board => FromBottomLeft(GameSceneBuilder.BoardX, GameSceneBuilder.BoardY, GameSceneBuilder.BoardSide, GameSceneBuilder.BoardSide);
 
     public Rectangle RetryButton => EndPanelButton(GameSceneBuilder.RetryButtonX);

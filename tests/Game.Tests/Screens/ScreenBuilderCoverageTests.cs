@@ -10,7 +10,6 @@ public sealed class ScreenBuilderCoverageTests
     private static readonly HashSet<string> s_NotBuiltYet =
     [
         GameData.START_SCENE_FNAME,
-        GameData.GAME_OPTION_FNAME,
     ];
 
     public static TheoryData<GameScreenType> Screens() => [.. Enum.GetValues<GameScreenType>()];

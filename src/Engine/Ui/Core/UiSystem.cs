@@ -13,6 +13,7 @@ public sealed class UiSystem
 {
     private readonly List<Canvas> m_Canvases = [];
     private readonly HoverTracker m_Hover = new();
+    private int m_EscapeFrame = -1;
 
     internal UiSystem(World world)
     {
@@ -41,6 +42,11 @@ public sealed class UiSystem
 
     /// <summary>The text field being edited, or none.</summary>
     public TextInput? FocusedInput { get; private set; }
+
+    /// <summary>A text field used this frame's Escape to end its edit; the back key is not meant then.</summary>
+    public bool EscapeTaken => m_EscapeFrame == World.Time.FrameCount;
+
+    internal void TakeEscape() => m_EscapeFrame = World.Time.FrameCount;
 
     /// <summary>Collects canvases and applies layout; the world calls it, and a test may call it between frames.</summary>
     public void Refresh()

@@ -29,6 +29,15 @@ public sealed class RichText : Graphic
     /// <summary>Multiplies the distance between lines.</summary>
     public float LineSpacing { get; set; } = 1f;
 
+    /// <summary>
+    /// Below 1, a text that would wrap is set smaller, down to this fraction of <see cref="FontSize"/>, when that
+    /// keeps each of its paragraphs on one line.
+    /// </summary>
+    public float ShrinkBeforeWrap { get; set; } = 1f;
+
+    /// <summary>Above 0, a wrapped text taller than its rectangle is set smaller, step by step, down to this size.</summary>
+    public float MinFontSize { get; set; }
+
     /// <summary>Read tags; off, the text shows exactly as written (line breaks still break).</summary>
     public bool RichTextEnabled { get; set; } = true;
 
@@ -38,10 +47,10 @@ public sealed class RichText : Graphic
         get
         {
             var measurer = World.TextMeasurer;
-            var key = new LayoutKey(Text, FontSize, Bold, Color, Alignment, Overflow, LineSpacing, RichTextEnabled, Rect.LocalRect, measurer, measurer.Revision);
+            var key = new LayoutKey(Text, FontSize, Bold, Color, Alignment, Overflow, LineSpacing, RichTextEnabled, ShrinkBeforeWrap, MinFontSize, Rect.LocalRect, measurer, measurer.Revision);
             if (m_Layout is null || !key.Equals(m_Key))
             {
-                m_Layout = TextLayoutBuilder.Build(Text, new TextStyle(FontSize, Bold, Color, null), RichTextEnabled, key.Area, Alignment, Overflow, LineSpacing, measurer);
+                m_Layout = TextLayoutBuilder.Build(Text, new TextStyle(FontSize, Bold, Color, null), RichTextEnabled, key.Area, Alignment, Overflow, LineSpacing, measurer, ShrinkBeforeWrap, MinFontSize);
                 m_Key = key;
             }
             return m_Layout;
@@ -60,6 +69,8 @@ public sealed class RichText : Graphic
         TextOverflow Overflow,
         float LineSpacing,
         bool Rich,
+        float ShrinkBeforeWrap,
+        float MinFontSize,
         Mathematics.Rect Area,
         ITextMeasurer Measurer,
         int MeasurerRevision);

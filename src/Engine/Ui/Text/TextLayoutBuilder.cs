@@ -7,6 +7,12 @@ namespace NekoRoulette.Engine.Ui;
 /// <summary>Lays tagged text out in a rectangle: parse, measure, wrap, align, and cut into runs.</summary>
 internal static class TextLayoutBuilder
 {
+    /// <summary>A break is taken this far into the line at least before a worse place further on is preferred to it.</summary>
+    private const float PhraseFill = 0.5f;
+
+    /// <summary>Each step of shrinking a text that is too tall for its rectangle.</summary>
+    private const float ShrinkStep = 0.96f;
+
     public static TextLayout Build(
         string text,
         TextStyle baseStyle,
@@ -15,7 +21,9 @@ internal static class TextLayoutBuilder
         TextAlignment alignment,
         TextOverflow overflow,
         float lineSpacing,
-        ITextMeasurer measurer)
+        ITextMeasurer measurer,
+        float shrinkBeforeWrap = 1f,
+        float minFontSize = 0f)
     {
         var plainBuilder = new StringBuilder(text.Length);
         var styles = new List<TextStyle>();
@@ -23,10 +31,98 @@ internal static class TextLayoutBuilder
         RichTextParser.Parse(text, baseStyle, rich, plainBuilder, styles, styleOfChar);
         var plain = plainBuilder.ToString();
 
-        var items = Measure(plain, styles, styleOfChar, measurer);
         var wrapWidth = overflow == TextOverflow.Overflow || area.Width <= 0 ? float.PositiveInfinity : area.Width;
+        var items = Measure(plain, styles, styleOfChar, measurer);
         var lines = Wrap(items, wrapWidth);
+        if (float.IsFinite(wrapWidth) && baseStyle.Size > 0)
+        {
+            var scale = 1f;
+            // A text that only just does not fit on its lines is set a little smaller rather than broken.
+            if (shrinkBeforeWrap < 1f && lines.Count > Paragraphs(items))
+            {
+                var needed = scale * wrapWidth / WidestParagraph(items);
+                // Sizes snap to whole pixels, so a step may measure the same as the one before.
+                for (; needed >= shrinkBeforeWrap; needed *= 0.98f)
+                {
+                    var smaller = Measure(plain, Scaled(styles, needed), styleOfChar, measurer);
+                    var fitted = Wrap(smaller, wrapWidth);
+                    if (fitted.Count <= Paragraphs(smaller))
+                    {
+                        (items, lines, scale) = (smaller, fitted, needed);
+                        break;
+                    }
+                }
+            }
+            // A long text steps down towards the smallest size until its lines fit the rectangle's height.
+            var scaledStyles = Scaled(styles, scale);
+            while (minFontSize > 0 && Height(items, lines, scaledStyles, baseStyle, lineSpacing, measurer) > area.Height + 0.001f
+                && baseStyle.Size * scale * ShrinkStep >= minFontSize)
+            {
+                scale *= ShrinkStep;
+                scaledStyles = Scaled(styles, scale);
+                items = Measure(plain, scaledStyles, styleOfChar, measurer);
+                lines = Wrap(items, wrapWidth);
+            }
+            styles = scaledStyles;
+            baseStyle = baseStyle with { Size = baseStyle.Size * scale };
+        }
         return Place(plain, items, lines, styles, baseStyle, area, alignment, overflow, lineSpacing, measurer);
+    }
+
+    private static List<TextStyle> Scaled(List<TextStyle> styles, float scale)
+    {
+        if (scale == 1f)
+        {
+            return styles;
+        }
+        var scaled = new List<TextStyle>(styles.Count);
+        foreach (var style in styles)
+        {
+            scaled.Add(style with { Size = style.Size * scale });
+        }
+        return scaled;
+    }
+
+    private static int Paragraphs(List<Item> items)
+    {
+        var count = 1;
+        foreach (var item in items)
+        {
+            count += item.Break ? 1 : 0;
+        }
+        return count;
+    }
+
+    private static float WidestParagraph(List<Item> items)
+    {
+        var widest = 0f;
+        var x = 0f;
+        var visible = 0f;
+        foreach (var item in items)
+        {
+            if (item.Break)
+            {
+                widest = MathF.Max(widest, visible);
+                x = visible = 0f;
+                continue;
+            }
+            x += item.Advance;
+            if (!LineBreaking.IsSpace(item.Rune))
+            {
+                visible = x;
+            }
+        }
+        return MathF.Max(MathF.Max(widest, visible), 0.001f);
+    }
+
+    private static float Height(List<Item> items, List<(int Start, int End)> lines, List<TextStyle> styles, TextStyle baseStyle, float lineSpacing, ITextMeasurer measurer)
+    {
+        var total = 0f;
+        foreach (var (start, end) in lines)
+        {
+            total += LineMetrics(items, start, end, styles, baseStyle, lineSpacing, measurer).Height;
+        }
+        return total;
     }
 
     private static List<Item> Measure(string plain, List<TextStyle> styles, List<int> styleOfChar, ITextMeasurer measurer)
@@ -60,13 +156,21 @@ internal static class TextLayoutBuilder
         return items;
     }
 
-    /// <summary>Greedy wrapping; each line is [start, end) of items, the break item (if any) excluded.</summary>
+    /// <summary>
+    /// Greedy wrapping; each line is [start, end) of items, the break item (if any) excluded. When a line is full
+    /// it ends at the best place to break (<see cref="LineBreaking.Quality"/>) that does not leave it too short
+    /// (<see cref="ChooseBreak"/>).
+    /// </summary>
     private static List<(int Start, int End)> Wrap(List<Item> items, float width)
     {
         var lines = new List<(int, int)>();
+        var ends = new float[items.Count + 1];
+        for (var k = 0; k < items.Count; k++)
+        {
+            ends[k + 1] = ends[k] + items[k].Advance;
+        }
+        var places = new List<(int Index, int Quality)>();
         var start = 0;
-        var x = 0f;
-        var lastBreak = -1;
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
@@ -74,31 +178,68 @@ internal static class TextLayoutBuilder
             {
                 lines.Add((start, i));
                 start = i + 1;
-                x = 0f;
-                lastBreak = -1;
+                places.Clear();
                 continue;
             }
-            if (i > start && LineBreaking.CanBreakBetween(items[i - 1].Rune, item.Rune))
+            if (i > start)
             {
-                lastBreak = i;
-            }
-            // Spaces may hang past the edge; they are not counted in the line's width.
-            if (x + item.Advance > width && i > start && !LineBreaking.IsSpace(item.Rune))
-            {
-                var cut = lastBreak > start ? lastBreak : i;
-                lines.Add((start, cut));
-                start = cut;
-                lastBreak = -1;
-                x = 0f;
-                for (var k = start; k < i; k++)
+                Rune? earlier = i >= 2 && !items[i - 2].Break ? items[i - 2].Rune : null;
+                var quality = LineBreaking.Quality(earlier, items[i - 1].Rune, item.Rune);
+                if (quality > LineBreaking.Never)
                 {
-                    x += items[k].Advance;
+                    places.Add((i, quality));
                 }
             }
-            x += item.Advance;
+            // Spaces may hang past the edge; they are not counted in the line's width.
+            if (ends[i + 1] - ends[start] > width && i > start && !LineBreaking.IsSpace(item.Rune))
+            {
+                var cut = ChooseBreak(places, ends, start, width, i);
+                lines.Add((start, cut));
+                start = cut;
+                places.RemoveAll(p => p.Index <= cut);
+            }
         }
         lines.Add((start, items.Count));
         return lines;
+    }
+
+    /// <summary>
+    /// The best place at least half along the line when it is between words; else a break between words at
+    /// least a quarter along; else the best half along, the last allowed, or before the overflowing character.
+    /// </summary>
+    private static int ChooseBreak(List<(int Index, int Quality)> places, float[] ends, int start, float width, int overflowing)
+    {
+        var (half, halfQuality) = Best(places, ends, start, width * PhraseFill, LineBreaking.InsideWord);
+        if (halfQuality >= LineBreaking.WordStart)
+        {
+            return half;
+        }
+        var (quarter, _) = Best(places, ends, start, width * PhraseFill * 0.5f, LineBreaking.WordStart);
+        if (quarter > start)
+        {
+            return quarter;
+        }
+        if (half > start)
+        {
+            return half;
+        }
+        var latest = places.Count > 0 ? places[^1].Index : -1;
+        return latest > start ? latest : overflowing;
+    }
+
+    private static (int Index, int Quality) Best(List<(int Index, int Quality)> places, float[] ends, int start, float fill, int atLeast)
+    {
+        var best = -1;
+        var bestQuality = LineBreaking.Never;
+        foreach (var (index, quality) in places)
+        {
+            if (index > start && quality >= atLeast && ends[index] - ends[start] >= fill && quality >= bestQuality)
+            {
+                best = index;
+                bestQuality = quality;
+            }
+        }
+        return (best, bestQuality);
     }
 
     private static TextLayout Place(

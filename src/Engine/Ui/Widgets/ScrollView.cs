@@ -58,6 +58,23 @@ public sealed class ScrollView : Behaviour, IDragHandler, IScrollHandler
         }
     }
 
+    /// <summary>Scrolls the least distance that shows <paramref name="target"/> (inside the content) whole; a taller target shows its top.</summary>
+    public void ScrollIntoView(UiRect target, float margin = 0f)
+    {
+        var view = UiGeometry.WorldBounds(ViewportRect());
+        var item = UiGeometry.WorldBounds(target);
+        var top = item.YMax + margin;
+        var bottom = item.YMin - margin;
+        if (top > view.YMax || top - bottom > view.Height)
+        {
+            ScrollTo(m_Position - (top - view.YMax));
+        }
+        else if (bottom < view.YMin)
+        {
+            ScrollTo(m_Position + (view.YMin - bottom));
+        }
+    }
+
     public bool OnBeginDrag(PointerEvent pointer)
     {
         m_DragStartPosition = m_Position;

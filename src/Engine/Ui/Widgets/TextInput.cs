@@ -9,9 +9,11 @@ namespace NekoRoulette.Engine.Ui;
 /// object ends editing with <see cref="OnEndEdit"/>. While focused it takes the platform's typed text (input
 /// method output included; a surrogate pair split over two frames is joined), the editing keys with Shift for
 /// selection, and Ctrl+A/C/X/V through the world's clipboard. Control characters are never inserted, nor line
-/// breaks in a single-line field. <see cref="CharacterLimit"/> counts text elements. The shown text goes to
+/// breaks in a single-line field. Escape ends the edit and takes the key (<see cref="UiSystem.EscapeTaken"/>); Tab,
+/// Shift+Tab and a single line's Enter end it and ask to move on through <see cref="OnNavigate"/>. <see cref="CharacterLimit"/> counts text elements. The shown text goes to
 /// <see cref="TextComponent"/> with its tags off; the renderer draws the caret and selection from
-/// <see cref="GetCaretRect"/> and <see cref="GetSelectionRects"/>.
+/// <see cref="GetCaretRect"/> and <see cref="GetSelectionRects"/>. The input method's text being composed shows at the caret,
+/// marked as a selection is, until it is typed (<see cref="Composition"/>).
 /// </summary>
 public sealed class TextInput : Selectable, IPointerPressHandler, IPointerReleaseHandler, IPointerClickHandler, IDragHandler
 {
@@ -24,6 +26,9 @@ public sealed class TextInput : Selectable, IPointerPressHandler, IPointerReleas
     private float m_BlinkStart;
     private float m_TextScroll;
     private Vector2? m_TextHome;
+    private int m_FocusFrame = -1;
+    private string m_Composition = string.Empty;
+    private int m_CompositionCaret;
 
     public string Text
     {
@@ -62,6 +67,12 @@ public sealed class TextInput : Selectable, IPointerPressHandler, IPointerReleas
 
     public bool IsFocused { get; private set; }
 
+    /// <summary>The input method's text shown at the caret while it is composed (not part of <see cref="Text"/>); empty when none.</summary>
+    public string Composition => m_Composition;
+
+    /// <summary>Where the composed text stands in the shown text; its length is <see cref="Composition"/>'s.</summary>
+    public int CompositionStart => m_Buffer.SelectionStart;
+
     /// <summary>Index in <see cref="Text"/> the caret stands before.</summary>
     public int CaretIndex => m_Buffer.Caret;
 
@@ -91,7 +102,7 @@ public sealed class TextInput : Selectable, IPointerPressHandler, IPointerReleas
     {
         get
         {
-            if (!IsFocused || HasSelection)
+            if (!IsFocused || (HasSelection && m_Composition.Length == 0))
             {
                 return false;
             }
@@ -111,6 +122,12 @@ public sealed class TextInput : Selectable, IPointerPressHandler, IPointerReleas
 
     public UiEvent<string> OnEndEdit { get; } = new();
 
+    /// <summary>After the edit ended by Tab or Enter: +1 for the next field, -1 (with Shift) for the previous one.</summary>
+    public UiEvent<int> OnNavigate { get; } = new();
+
+    /// <summary>Sees pasted text before it is inserted; returning true means it took the paste itself.</summary>
+    public Func<string, bool>? PasteOverride { get; set; }
+
     /// <summary>Where the input method's window should go: the caret's rectangle in canvas units.</summary>
     public Rect CompositionRect =>
         TextComponent is null ? UiGeometry.WorldBounds(SceneObject.Rect) : LocalToCanvas(TextComponent, GetCaretRect());
@@ -128,6 +145,8 @@ public sealed class TextInput : Selectable, IPointerPressHandler, IPointerReleas
         IsFocused = true;
         m_PendingHigh = null;
         m_Keys.Reset();
+        // The key that moved focus here this frame belongs to the field it left.
+        m_FocusFrame = World.Time.FrameCount;
         RestartBlink();
         Refresh();
     }
@@ -141,6 +160,7 @@ public sealed class TextInput : Selectable, IPointerPressHandler, IPointerReleas
         }
         IsFocused = false;
         m_PendingHigh = null;
+        m_Composition = string.Empty;
         m_Buffer.MoveTo(m_Buffer.Caret, extend: false);
         m_TextScroll = 0f;
         ApplyTextScroll();
@@ -168,7 +188,7 @@ public sealed class TextInput : Selectable, IPointerPressHandler, IPointerReleas
         {
             return default;
         }
-        var caret = TextComponent.Layout.GetCaret(m_Buffer.Caret);
+        var caret = TextComponent.Layout.GetCaret(ShownCaret);
         var height = caret.Height > 0 ? caret.Height : TextComponent.FontSize;
         return new Rect(caret.Bottom.X - (CaretWidth / 2f), caret.Bottom.Y, CaretWidth, height);
     }
@@ -177,13 +197,15 @@ public sealed class TextInput : Selectable, IPointerPressHandler, IPointerReleas
     public void GetSelectionRects(List<Rect> into)
     {
         into.Clear();
-        if (TextComponent is null || !HasSelection)
+        var composing = m_Composition.Length > 0 && IsFocused;
+        if (TextComponent is null || (!HasSelection && !composing))
         {
             return;
         }
+        // While the input method composes, its text is marked instead of the selection it will replace.
         var layout = TextComponent.Layout;
-        var from = layout.GetCaret(SelectionStart);
-        var to = layout.GetCaret(SelectionEnd);
+        var from = layout.GetCaret(composing ? CompositionStart : SelectionStart);
+        var to = layout.GetCaret(composing ? CompositionStart + m_Composition.Length : SelectionEnd);
         for (var line = from.Line; line <= to.Line && line < layout.Lines.Count; line++)
         {
             var l = layout.Lines[line];
@@ -263,12 +285,33 @@ public sealed class TextInput : Selectable, IPointerPressHandler, IPointerReleas
         var control = input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl);
         var changed = false;
         var endEdit = false;
-        if (control)
+        var navigate = 0;
+        var arrived = m_FocusFrame == World.Time.FrameCount;
+        if (!ReferenceEquals(input.Composition, m_Composition) || input.CompositionCaret != m_CompositionCaret)
+        {
+            m_Composition = input.Composition;
+            m_CompositionCaret = input.CompositionCaret;
+            RestartBlink();
+            Refresh();
+        }
+        if (input.GetKeyDown(Key.Escape) && !arrived)
+        {
+            World.Ui.TakeEscape();
+            EndEdit();
+            return;
+        }
+        if (control && !arrived)
         {
             changed |= Shortcuts(input);
+            if (!IsFocused)
+            {
+                // A paste override may have moved the edit elsewhere.
+                return;
+            }
         }
         m_Keys.Sample(input, World.Time.UnscaledDeltaTime, RepeatDelay, RepeatInterval);
-        var fired = m_Keys.Fired;
+        // While the input method composes, the editing keys are its own.
+        var fired = arrived || m_Composition.Length > 0 ? (IReadOnlyList<Key>)[] : m_Keys.Fired;
         for (var i = 0; i < fired.Count; i++)
         {
             switch (fired[i])
@@ -281,7 +324,14 @@ public sealed class TextInput : Selectable, IPointerPressHandler, IPointerReleas
                 case Key.End: m_Buffer.MoveTo(MultiLineLayout is { } e ? TextCaretMoves.LineEdge(e, CaretIndex, Text.Length, start: false) : Text.Length, shift); break;
                 case Key.Up: m_Buffer.MoveTo(MultiLineLayout is { } u ? TextCaretMoves.VerticalNeighbour(u, CaretIndex, Text.Length, -1) : 0, shift); break;
                 case Key.Down: m_Buffer.MoveTo(MultiLineLayout is { } d ? TextCaretMoves.VerticalNeighbour(d, CaretIndex, Text.Length, 1) : Text.Length, shift); break;
-                case Key.Enter: endEdit = LineType == TextInputLineType.SingleLine; break;
+                case Key.Enter when LineType == TextInputLineType.SingleLine:
+                    endEdit = true;
+                    navigate = shift ? -1 : 1;
+                    break;
+                case Key.Tab:
+                    endEdit = true;
+                    navigate = shift ? -1 : 1;
+                    break;
             }
         }
         if (fired.Count > 0)
@@ -303,6 +353,10 @@ public sealed class TextInput : Selectable, IPointerPressHandler, IPointerReleas
         if (endEdit)
         {
             EndEdit();
+            if (navigate != 0)
+            {
+                OnNavigate.Invoke(navigate);
+            }
         }
     }
 
@@ -329,8 +383,13 @@ public sealed class TextInput : Selectable, IPointerPressHandler, IPointerReleas
         }
         if (input.GetKeyDown(Key.V))
         {
+            var pasted = World.Clipboard.GetText();
+            if (PasteOverride is { } takeOver && takeOver(pasted))
+            {
+                return false;
+            }
             char? none = null;
-            return m_Buffer.Insert(m_Buffer.Filter(World.Clipboard.GetText(), ref none));
+            return m_Buffer.Insert(m_Buffer.Filter(pasted, ref none));
         }
         return false;
     }
@@ -351,7 +410,9 @@ public sealed class TextInput : Selectable, IPointerPressHandler, IPointerReleas
         if (TextComponent is not null)
         {
             TextComponent.RichTextEnabled = false;
-            TextComponent.Text = m_Buffer.Text;
+            TextComponent.Text = m_Composition.Length == 0 || !IsFocused
+                ? m_Buffer.Text
+                : string.Concat(m_Buffer.Text.AsSpan(0, m_Buffer.SelectionStart), m_Composition, m_Buffer.Text.AsSpan(m_Buffer.SelectionEnd));
             if (LineType == TextInputLineType.SingleLine)
             {
                 TextComponent.Overflow = TextOverflow.Overflow;
@@ -359,9 +420,12 @@ public sealed class TextInput : Selectable, IPointerPressHandler, IPointerReleas
         }
         if (Placeholder is not null)
         {
-            Placeholder.Enabled = m_Buffer.Text.Length == 0;
+            Placeholder.Enabled = m_Buffer.Text.Length == 0 && m_Composition.Length == 0;
         }
     }
+
+    /// <summary>The caret in the shown text: inside the composed text while there is one.</summary>
+    private int ShownCaret => m_Composition.Length > 0 && IsFocused ? m_Buffer.SelectionStart + m_CompositionCaret : m_Buffer.Caret;
 
     private void RestartBlink()
     {
@@ -389,7 +453,7 @@ public sealed class TextInput : Selectable, IPointerPressHandler, IPointerReleas
         }
         var area = TextComponent.Rect.LocalRect;
         var layout = TextComponent.Layout;
-        var caretX = layout.GetCaret(m_Buffer.Caret).Bottom.X;
+        var caretX = layout.GetCaret(ShownCaret).Bottom.X;
         if (caretX > area.XMax + m_TextScroll)
         {
             m_TextScroll = caretX - area.XMax;
@@ -398,7 +462,7 @@ public sealed class TextInput : Selectable, IPointerPressHandler, IPointerReleas
         {
             m_TextScroll = caretX - area.XMin;
         }
-        var endX = layout.GetCaret(m_Buffer.Text.Length).Bottom.X + CaretWidth;
+        var endX = layout.GetCaret(TextComponent.Text.Length).Bottom.X + CaretWidth;
         m_TextScroll = Math.Clamp(m_TextScroll, 0f, MathF.Max(0f, endX - area.XMax));
         ApplyTextScroll();
     }

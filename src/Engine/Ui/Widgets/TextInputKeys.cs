@@ -5,7 +5,7 @@ namespace NekoRoulette.Engine.Ui;
 /// <summary>The editing keys that act this frame: each on its press, then repeating while held.</summary>
 internal sealed class TextInputKeys
 {
-    private static readonly Key[] s_Keys = [Key.Backspace, Key.Delete, Key.Left, Key.Right, Key.Home, Key.End, Key.Up, Key.Down, Key.Enter];
+    private static readonly Key[] s_Keys = [Key.Backspace, Key.Delete, Key.Left, Key.Right, Key.Home, Key.End, Key.Up, Key.Down, Key.Enter, Key.Tab];
     private static readonly Key[] s_Repeating = [Key.Backspace, Key.Delete, Key.Left, Key.Right, Key.Up, Key.Down];
 
     private readonly List<Key> m_Fired = new(s_Keys.Length);
