@@ -11,18 +11,25 @@ namespace NekoRoulette.Desktop.Rendering;
 /// loads or the text scale changes, lists every graphic of every loaded scene and starts decoding their
 /// pictures on workers; each idle step then lays out texts and rasterises their glyphs at the size they will
 /// be drawn at, and uploads decoded pictures, until its time share is spent. Once the list is done it does
-/// nothing until the next scan, so the window goes back to full rest. A text changed after the scan is
-/// rasterised by its first draw, as before.
+/// nothing until the next scan, so the window goes back to full rest. Texts a window fills in as it opens
+/// are guessed where they can be: a drop-down's options at its caption's and its list's sizes, and, for a
+/// text still empty, the printable ASCII characters (numbers, versions, counts) at its size. Any other text
+/// changed after the scan is rasterised by its first draw, as before.
 /// </summary>
 public sealed class CanvasWarmer
 {
+    /// <summary>What an empty text is readied with: the printable ASCII characters.</summary>
+    public static readonly string PrintableAscii = MakePrintableAscii();
+
     /// <summary>How long one idle step may work, at least one graphic: well under a frame.</summary>
     public static readonly TimeSpan StepBudget = TimeSpan.FromMilliseconds(0.5);
 
     private readonly TextureStore m_Textures;
     private readonly List<RichText> m_Texts = [];
     private readonly List<int> m_Pictures = [];
+    private readonly List<GuessedText> m_Guesses = [];
     private int m_NextText;
+    private int m_NextGuess;
     private int m_NextPicture;
     private bool m_ScanDue = true;
 
@@ -32,7 +39,7 @@ public sealed class CanvasWarmer
     }
 
     /// <summary>Nothing is left to do until the next scan is asked for.</summary>
-    public bool IsResting => !m_ScanDue && m_NextText >= m_Texts.Count && m_NextPicture >= m_Pictures.Count;
+    public bool IsResting => !m_ScanDue && m_NextText >= m_Texts.Count && m_NextGuess >= m_Guesses.Count && m_NextPicture >= m_Pictures.Count;
 
     /// <summary>Texts and pictures the last scan found, for tests and the log.</summary>
     public int TextsFound { get; private set; }
@@ -70,6 +77,15 @@ public sealed class CanvasWarmer
                 return !IsResting;
             }
         }
+        while (m_NextGuess < m_Guesses.Count)
+        {
+            var guess = m_Guesses[m_NextGuess++];
+            gpu.WarmText(guess.Text, measurer.PixelSize(guess.Size), guess.Bold);
+            if (Stopwatch.GetElapsedTime(start) >= StepBudget)
+            {
+                return !IsResting;
+            }
+        }
         while (m_NextPicture < m_Pictures.Count)
         {
             var slot = m_Pictures[m_NextPicture];
@@ -91,10 +107,7 @@ public sealed class CanvasWarmer
         if (IsResting)
         {
             // Nothing held past its use: the lists keep their room for the next scan.
-            m_Texts.Clear();
-            m_Pictures.Clear();
-            m_NextText = 0;
-            m_NextPicture = 0;
+            Forget();
         }
         return !IsResting;
     }
@@ -116,12 +129,19 @@ public sealed class CanvasWarmer
         }
     }
 
-    private void Scan(World world)
+    private void Forget()
     {
         m_Texts.Clear();
+        m_Guesses.Clear();
         m_Pictures.Clear();
         m_NextText = 0;
+        m_NextGuess = 0;
         m_NextPicture = 0;
+    }
+
+    private void Scan(World world)
+    {
+        Forget();
         var scenes = world.Scenes.Loaded;
         for (var s = 0; s < scenes.Count; s++)
         {
@@ -148,19 +168,58 @@ public sealed class CanvasWarmer
                 {
                     case RichText { IsAlive: true } text:
                         m_Texts.Add(text);
+                        if (text.Text.Length == 0)
+                        {
+                            m_Guesses.Add(new GuessedText(PrintableAscii, text.FontSize, text.Bold));
+                        }
                         break;
                     case Image { IsAlive: true, Sprite: { } sprite }:
                         AddPicture(sprite);
                         break;
-                    case Selectable { IsAlive: true, Transition: LookTransition.SpriteSwap } widget:
-                        AddPicture(widget.PressedSprite);
-                        AddPicture(widget.DisabledSprite);
+                    case Selectable { IsAlive: true } widget:
+                        AddWidget(widget);
                         break;
                 }
             }
             Walk(transforms[i].Children);
         }
     }
+
+    private void AddWidget(Selectable widget)
+    {
+        if (widget.Transition == LookTransition.SpriteSwap)
+        {
+            AddPicture(widget.PressedSprite);
+            AddPicture(widget.DisabledSprite);
+        }
+        if (widget is not Dropdown dropdown)
+        {
+            return;
+        }
+        // The caption shows the chosen option, the open list every option.
+        for (var i = 0; i < dropdown.Options.Count; i++)
+        {
+            if (dropdown.CaptionText is { } caption)
+            {
+                m_Guesses.Add(new GuessedText(dropdown.Options[i], caption.FontSize, caption.Bold));
+            }
+            m_Guesses.Add(new GuessedText(dropdown.Options[i], dropdown.ItemFontSize, false));
+        }
+        AddPicture(dropdown.ListSprite);
+        AddPicture(dropdown.ItemSprite);
+    }
+
+    private static string MakePrintableAscii()
+    {
+        var characters = new char[0x7F - 0x21];
+        for (var i = 0; i < characters.Length; i++)
+        {
+            characters[i] = (char)(0x21 + i);
+        }
+        return new string(characters);
+    }
+
+    private readonly record struct GuessedText(string Text, float Size, bool Bold);
 
     private void AddPicture(Sprite? sprite)
     {
