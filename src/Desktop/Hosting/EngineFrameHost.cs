@@ -143,7 +143,8 @@ public sealed class EngineFrameHost : IFrameHost
     /// <summary>Readies, a share per idle frame, the glyphs and pictures of what the canvases hold and have not drawn yet.</summary>
     public void WarmWhileIdle()
     {
-        if (m_Target is null || m_Closed)
+        // A scene still loading will ask for its own scan once it is in.
+        if (m_Target is null || m_Closed || m_World.Scenes.PendingLoads.Count > 0)
         {
             return;
         }
