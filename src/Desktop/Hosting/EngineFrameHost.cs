@@ -163,7 +163,7 @@ public sealed class EngineFrameHost : IFrameHost
         {
             Log.Info($"Hidden graphics ready: {m_Warmer.TextsFound} texts, {m_Warmer.PicturesFound} pictures.");
             // The code those windows run is compiled while the window rests too, not by the frame that opens one.
-            CodePreparer.StartOnce(typeof(World).Assembly, typeof(GameData).Assembly, typeof(EngineFrameHost).Assembly);
+            CodePreparer.StartOnce(typeof(World).Assembly, typeof(GameData).Assembly);
         }
     }
 
