@@ -14,7 +14,8 @@ namespace NekoRoulette.Desktop.Rendering;
 /// nothing until the next scan, so the window goes back to full rest. Texts a window fills in as it opens
 /// are guessed where they can be: a drop-down's options at its caption's and its list's sizes, and, for a
 /// text still empty, the printable ASCII characters (numbers, versions, counts) at its size. Any other text
-/// changed after the scan is rasterised by its first draw, as before.
+/// changed after the scan is rasterised by its first draw, as before, and so is a large picture
+/// (<see cref="TextureStore.ShrinkFromBytes"/> or more), which is not held for a window that may never open.
 /// </summary>
 public sealed class CanvasWarmer
 {
@@ -223,7 +224,9 @@ public sealed class CanvasWarmer
 
     private void AddPicture(Sprite? sprite)
     {
-        if (sprite is null)
+        // A large picture is left to its first draw, as before: held for a window that may never open, it
+        // would cost more memory than its upload costs time.
+        if (sprite is null || (long)sprite.TextureWidth * sprite.TextureHeight * 4 >= TextureStore.ShrinkFromBytes)
         {
             return;
         }

@@ -13,8 +13,10 @@ namespace NekoRoulette.Desktop.Tests.Rendering;
 /// </summary>
 public sealed class CanvasWarmerTests : IDisposable
 {
-    private static readonly string s_Picture = Path.Combine(AppContext.BaseDirectory, "assets", "sprites", "Tutorial", "step1.png");
-    private static readonly string s_OtherPicture = Path.Combine(AppContext.BaseDirectory, "assets", "sprites", "Tutorial", "step2.png");
+    private static readonly string s_Picture = SpriteFile("Toast", "Bell.png");
+    private static readonly string s_OtherPicture = SpriteFile("Toast", "Cup.png");
+    // 800 × 480: 1.5 MiB of pixels.
+    private static readonly string s_LargePicture = SpriteFile("Tutorial", "step1.png");
 
     private readonly RecordingFixture m_Ui = new();
     private readonly RecordingWarming m_Gpu = new();
@@ -39,7 +41,7 @@ public sealed class CanvasWarmerTests : IDisposable
         var version = Child(window, "Version", 600, 200, 1000, 90).AddComponent(new RichText { FontSize = 44f });
         var dropdown = Dropdown(Child(window, "Speed", 600, 800, 520, 140));
         var button = Child(window, "Button", 600, 500, 400, 120);
-        var pressed = new Sprite("pressed", 800, 480) { FilePath = s_OtherPicture };
+        var pressed = new Sprite("pressed", 128, 128) { FilePath = s_OtherPicture };
         button.AddComponent(new Button { Transition = LookTransition.SpriteSwap, PressedSprite = pressed, TargetGraphic = Picture(button, s_Picture) });
         window.SetActive(false);
         var hiddenCanvas = m_Ui.Canvas("Credits", drawOrder: 10);
@@ -163,8 +165,27 @@ public sealed class CanvasWarmerTests : IDisposable
         Assert.Fail("The warmer never came to rest.");
     }
 
-    private static Image Picture(SceneObject on, string file) =>
-        on.AddComponent(new Image { Sprite = new Sprite(Path.GetFileNameWithoutExtension(file), 800, 480) { FilePath = file } });
+    [Fact]
+    public void ALargePictureIsLeftToItsFirstDraw()
+    {
+        var window = Child(m_Ui.Canvas("Overlay"), "Window", 720, 1218, 1200, 1600);
+        Picture(window, s_LargePicture, 800, 480);
+        Picture(window, s_Picture);
+        window.SetActive(false);
+        m_Ui.Draw();
+        var slots = m_Ui.Renderer.Textures.SlotCount;
+
+        RunToRest();
+
+        // Only the small picture got a slot (and so a decode and an upload); the large one is not held.
+        Assert.Equal(slots + 1, m_Ui.Renderer.Textures.SlotCount);
+        Assert.Equal([m_Ui.Renderer.Textures.SlotFor(s_Picture)], m_Gpu.Uploaded);
+    }
+
+    private static string SpriteFile(string folder, string file) => Path.Combine(AppContext.BaseDirectory, "assets", "sprites", folder, file);
+
+    private static Image Picture(SceneObject on, string file, int width = 128, int height = 128) =>
+        on.AddComponent(new Image { Sprite = new Sprite(Path.GetFileNameWithoutExtension(file), width, height) { FilePath = file } });
 
     private static Dropdown Dropdown(SceneObject on)
     {
