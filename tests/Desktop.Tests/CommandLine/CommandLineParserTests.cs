@@ -209,7 +209,7 @@ public sealed class CommandLineParserTests
     public void UsageShowsEveryOptionWithItsValueAndHelp()
     {
         Assert.Equal(
-            ["--data-dir", "--seed", "--debug", "--desktop-test", "--offline", "--window", "--fullscreen", "--headless", "--scene", "--screenshot", "--after", "--frame-stats", "--bench-board", "--log-level"],
+            ["--data-dir", "--seed", "--debug", "--desktop-test", "--offline", "--window", "--fullscreen", "--headless", "--scene", "--screenshot", "--after", "--frame-stats", "--bench-board", "--bench-settings", "--log-level"],
             CommandLineParser.Bindings.Select(b => b.Option.Name));
         foreach (var option in CommandLineParser.Command.Options)
         {
