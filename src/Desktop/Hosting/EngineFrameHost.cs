@@ -34,6 +34,9 @@ public sealed class EngineFrameHost : IFrameHost
     private readonly InputMethodPlacement? m_InputMethod;
     private readonly IDisposable m_CurrentWorld;
     private readonly bool m_TitleComes;
+    private readonly CanvasWarmer m_Warmer;
+    private GpuWarming? m_Warming;
+    private DesktopTextMeasurer? m_WarmedFor;
     private DrawTarget? m_Target;
     private BoardBench? m_BoardBench;
     private SettingsBench? m_SettingsBench;
@@ -54,7 +57,12 @@ public sealed class EngineFrameHost : IFrameHost
         m_TitleComes = firstScene is GameData.ROOT_SCENE_FNAME or GameData.TITLE_SCENE_FNAME;
         // The window's thread runs only this world; keeping it current spares each tick the switch.
         m_CurrentWorld = m_World.MakeCurrent();
-        m_World.Scenes.SceneLoaded += (_, _) => m_Renderer.ReportNextFrame();
+        m_Warmer = new CanvasWarmer(m_Renderer.Textures);
+        m_World.Scenes.SceneLoaded += (_, _) =>
+        {
+            m_Renderer.ReportNextFrame();
+            m_Warmer.ScanAgain();
+        };
         m_InputMethod = settings.TextInputArea is null ? null : new InputMethodPlacement(settings.TextInputArea);
         if (settings.BenchBoard)
         {
@@ -158,6 +166,33 @@ public sealed class EngineFrameHost : IFrameHost
     }
 
     public void SetPaused(bool paused) => m_World.SetPaused(paused);
+
+    /// <summary>Readies, a share per idle frame, the glyphs and pictures of what the canvases hold and have not drawn yet.</summary>
+    public void WarmWhileIdle()
+    {
+        // A scene still loading will ask for its own scan once it is in.
+        if (m_Target is null || m_Closed || m_World.Scenes.PendingLoads.Count > 0)
+        {
+            return;
+        }
+        if (!ReferenceEquals(m_Renderer.Measurer, m_WarmedFor))
+        {
+            // Another text scale: every text is drawn at other pixel sizes.
+            m_WarmedFor = m_Renderer.Measurer;
+            m_Warmer.ScanAgain();
+        }
+        if (m_Warmer.IsResting)
+        {
+            return;
+        }
+        m_Warming ??= new GpuWarming(m_Target, m_Renderer.Player, m_Renderer.List);
+        if (!m_Warmer.Step(m_World, m_Renderer.Measurer, m_Warming))
+        {
+            Log.Info($"Hidden graphics ready: {m_Warmer.TextsFound} texts, {m_Warmer.PicturesFound} pictures.");
+            // The code those windows run is compiled while the window rests too, not by the frame that opens one.
+            CodePreparer.StartOnce(typeof(World).Assembly, typeof(GameData).Assembly);
+        }
+    }
 
     public void Draw(FrameContext frame)
     {

@@ -25,6 +25,14 @@ public interface IFrameHost
     /// </summary>
     bool FrameChanged => true;
 
+    /// <summary>
+    /// After <see cref="Update"/>, in a frame whose picture did not change: a bounded share of getting ready
+    /// what later frames will draw (it may use the GPU but draws nothing visible). Once nothing is left it returns at once.
+    /// </summary>
+    void WarmWhileIdle()
+    {
+    }
+
     /// <summary>Advances by the real time since the last frame. Must not touch the GPU.</summary>
     void Update(TimeSpan elapsed);
 

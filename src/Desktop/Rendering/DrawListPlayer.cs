@@ -109,6 +109,21 @@ public sealed class DrawListPlayer
         }
     }
 
+    /// <summary>Draws one transparent texel of a texture shape no draw has used yet (a texture made ahead of its first draw).</summary>
+    public void WarmShape(int shape, DrawTarget target, DrawList list)
+    {
+        if (shape < 0 || shape >= TextureShape.Count || m_WarmedShapes[shape])
+        {
+            return;
+        }
+        m_WarmedShapes[shape] = true;
+        var (width, height) = TextureShape.Sample(shape);
+        using var texture = new Texture2D(target.Device, width, height, false, SurfaceFormat.Color);
+        Begin(target, list, -1);
+        target.SpriteBatch.Draw(texture, Vector2.Zero, Color.Transparent);
+        target.SpriteBatch.End();
+    }
+
     private static void Begin(DrawTarget target, DrawList list, int clip, int blend = 0)
     {
         if (clip >= 0)

@@ -33,6 +33,9 @@ public sealed class PendingPicture
     /// </summary>
     public (int Width, int Height)? WaitForSize() => m_Size.Task.GetAwaiter().GetResult();
 
+    /// <summary>The worker is done (decoded or failed): <see cref="Wait"/> returns at once.</summary>
+    public bool IsDone => m_Decoding.IsCompleted;
+
     /// <summary>The decoded picture, waiting for it if it is not done yet.</summary>
     public Outcome Wait() => m_Decoding.GetAwaiter().GetResult();
 

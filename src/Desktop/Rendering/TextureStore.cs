@@ -87,6 +87,9 @@ public sealed class TextureStore : IDisposable
     /// <summary>Whether a slot's texture is still to be made by its first <see cref="Get"/>.</summary>
     public bool IsAwaitingUpload(int slot) => slot > WhitePixel && slot < m_Tried.Count && !m_Tried[slot];
 
+    /// <summary>Whether making a slot's texture would not wait for its decode (also true once it is made).</summary>
+    public bool IsDecoded(int slot) => !IsAwaitingUpload(slot) || m_Pending[slot] is not { } pending || pending.IsDone;
+
     /// <summary>
     /// The size a slot's texture will have, waiting only for its file's header; null when it is made
     /// already, its file fails, or the general decoder reads it.

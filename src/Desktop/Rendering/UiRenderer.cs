@@ -54,6 +54,9 @@ public sealed class UiRenderer : IRenderer, IDisposable
 
     public TextureStore Textures => m_Textures;
 
+    /// <summary>The player that replays frames; a texture made ahead of its first draw has its shape readied through it.</summary>
+    public DrawListPlayer Player => m_Player;
+
     /// <summary>The measurer for the current window scale, once the window has drawn.</summary>
     public DesktopTextMeasurer? Measurer => m_Measurer;
 

@@ -184,7 +184,13 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
             Exit();
         }
         base.Update(gameTime);
-        if (!m_Gate.NeedsDrawing(m_Host.FrameChanged || m_FrameStats is not null || ScreenshotDue, CurrentShape()))
+        var changed = m_Host.FrameChanged;
+        if (!changed)
+        {
+            // The picture rests: a share of the work hidden windows will need, drawn nowhere.
+            m_Host.WarmWhileIdle();
+        }
+        if (!m_Gate.NeedsDrawing(changed || m_FrameStats is not null || ScreenshotDue, CurrentShape()))
         {
             SuppressDraw();
             m_Pacer?.WaitForNextFrame(TargetElapsedTime);

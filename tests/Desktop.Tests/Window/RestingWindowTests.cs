@@ -34,6 +34,11 @@ public sealed partial class RestingWindowTests
         // A second and more went by on the settled title while it was captured twice, and more after: at 30
         // frames a second, every one of those frames would have been drawn before.
         Assert.True(drawn >= 2 && run - drawn >= 15, $"{run} frames run, {drawn} drawn.");
+        // The overlay's hidden windows were readied while the title rested, and that work came to an end
+        // (each line is a finished round); the resting frames above came after it.
+        var ready = LoggedLines.Infos(session.Game.StandardError).Select(l => ReadyLine().Match(l)).Where(m => m.Success).ToList();
+        Assert.NotEmpty(ready);
+        Assert.All(ready, m => Assert.True(int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture) > 0 && int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture) > 0, m.Value));
     }
 
     /// <summary>Captures the window until two captures a second apart are the same picture, with the title drawn.</summary>
@@ -87,4 +92,7 @@ public sealed partial class RestingWindowTests
 
     [GeneratedRegex(@"^Frames: (\d+) run, (\d+) drawn\.$")]
     private static partial Regex FramesLine();
+
+    [GeneratedRegex(@"^Hidden graphics ready: (\d+) texts, (\d+) pictures\.$")]
+    private static partial Regex ReadyLine();
 }
