@@ -93,6 +93,18 @@ public sealed class AdvertWindowTests
 
     private static bool IsYellow(Color c) => c.R >= 220 && c.G >= 160 && c.G <= 230 && c.B <= 130;
 
+    [SkippableFact]
+    public void TheMessageEditorShowsTheBannerToo()
+    {
+        Assert.True(System.Net.NetworkInformation.NetworkInterface.GetIsNetworkAvailable(), "The adverts need a network interface up, as the game's reachability rule does.");
+        using var play = PlaySession.StartOrSkip(seed: 6, "adverts-editor", ["--ad-sim", "1,0.5,3"]);
+        play.ExpectLine(0, TitleOpen);
+        var mark = play.Mark();
+        play.Click(play.Screen.EditButton);
+        play.ExpectLine(mark, "GameData: buttons open in GAME_OPTION");
+        ShootBanner(play, "editor-banner", shown: true);
+    }
+
     private static void ShootBanner(PlaySession play, string step, bool shown)
     {
         var strip = Inner(play.Screen.BottomBanner, 0.5f);
