@@ -31,6 +31,14 @@ public abstract class Component
     internal bool m_Destroyed;
     internal bool m_Finalized;
 
+    /// <summary>The per-frame hooks this type overrides (<see cref="FrameHooks"/>).</summary>
+    internal readonly int m_FrameHooks;
+
+    protected Component()
+    {
+        m_FrameHooks = FrameHooks.Of(GetType());
+    }
+
     public SceneObject SceneObject => m_Object ?? throw new InvalidOperationException($"{GetType().Name} is not on an object.");
 
     public Transform Transform => SceneObject.Transform;

@@ -54,13 +54,14 @@ internal sealed class FrameRunner
     public void Run(HookKind kind)
     {
         var order = Current();
+        var bit = FrameHooks.BitOf(kind);
         m_Iterating++;
         try
         {
             for (var i = 0; i < order.Count; i++)
             {
                 var c = order[i];
-                if (c.m_Started && c.IsActiveAndEnabled)
+                if (c.m_Started && (bit == 0 || (c.m_FrameHooks & bit) != 0) && c.IsActiveAndEnabled)
                 {
                     c.RunHook(kind);
                 }
