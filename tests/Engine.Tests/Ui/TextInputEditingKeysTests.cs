@@ -79,6 +79,30 @@ public class TextInputEditingKeysTests
         Assert.Equal("ねこ", field.Text);
     }
 
+    [Fact]
+    public void KeysThatLandInTheSameFrameAsEscapeAreAppliedBeforeTheEditEnds()
+    {
+        using var host = UiFixture.Host();
+        var field = Field(host, "本人と左隣の人が○○する！");
+        var ended = new List<string>();
+        field.OnEndEdit.Add(ended.Add);
+
+        // A slow frame can gather a select-all, a delete and the Escape after them.
+        host.Input.KeyDown(Key.LeftControl);
+        host.Input.KeyDown(Key.A);
+        host.Step();
+        host.Input.KeyUp(Key.A);
+        host.Input.KeyUp(Key.LeftControl);
+        host.Input.KeyDown(Key.Backspace);
+        host.Input.Type("猫");
+        host.Input.KeyDown(Key.Escape);
+        host.Step();
+
+        Assert.False(field.IsFocused);
+        Assert.Equal(["猫"], ended);
+        Assert.True(host.World.Ui.EscapeTaken);
+    }
+
     [Theory]
     [InlineData(Key.Tab, false, 1)]
     [InlineData(Key.Tab, true, -1)]

@@ -294,12 +294,8 @@ public sealed class TextInput : Selectable, IPointerPressHandler, IPointerReleas
             RestartBlink();
             Refresh();
         }
-        if (input.GetKeyDown(Key.Escape) && !arrived)
-        {
-            World.Ui.TakeEscape();
-            EndEdit();
-            return;
-        }
+        // Keys gathered into the same frame as Escape were most likely typed before it: they are applied first.
+        var escape = input.GetKeyDown(Key.Escape) && !arrived;
         if (control && !arrived)
         {
             changed |= Shortcuts(input);
@@ -350,6 +346,12 @@ public sealed class TextInput : Selectable, IPointerPressHandler, IPointerReleas
             OnValueChanged.Invoke(Text);
         }
         KeepCaretInView();
+        if (escape)
+        {
+            World.Ui.TakeEscape();
+            endEdit = true;
+            navigate = 0;
+        }
         if (endEdit)
         {
             EndEdit();
