@@ -4,6 +4,7 @@ using NekoRoulette.Engine.Objects;
 using NekoRoulette.Engine.Rendering;
 using NekoRoulette.Engine.Ui;
 using NekoRoulette.Game.Core;
+using NekoRoulette.Game.Party;
 
 namespace NekoRoulette.Game.Effects;
 
@@ -12,7 +13,8 @@ namespace NekoRoulette.Game.Effects;
 /// vertical scale pops, a rotation jitter and two grow-and-fade exits. Each started animation is an entry,
 /// stepped once a frame; several types run at once. Started animators sit in a registry of their world so
 /// that the hub can freeze and resume them all (<see cref="Pause"/>, <see cref="Resume"/>); an animator
-/// leaves it when its object goes.
+/// leaves it when its object goes. With reduced motion (read at each start) the pops and grow-and-fade exits
+/// keep their length but only fade, at a steady size, and the turning lines stand still.
 /// </summary>
 public partial class AnimCharaCtrl : Behaviour
 {
@@ -24,6 +26,7 @@ public partial class AnimCharaCtrl : Behaviour
 
     private readonly List<PendingStart> m_Pending = [];
     private readonly Stack<AnimePtData> m_FreeEntries = new();
+    private bool m_Calm;
 
     public enum ASTATUS
     {
@@ -97,10 +100,20 @@ public partial class AnimCharaCtrl : Behaviour
             }
         }
         var scale = Transform.LocalScale;
+        m_Calm = PartySettings.ReducedMotion(World);
+        RecordMotion(atype);
         switch (atype)
         {
             case ATYPE.FADE:
                 ChangeAlpha(progress == PROGRESS.IN ? 0.01f : 1.0f, 0);
+                break;
+            case ATYPE.SCALING_CX when m_Calm:
+                Transform.LocalScale = scale with { X = 1f };
+                ChangeAlpha(progress == PROGRESS.IN ? 0f : 1f, 0);
+                break;
+            case ATYPE.SCALING_CY when m_Calm:
+                Transform.LocalScale = scale with { Y = 1f };
+                ChangeAlpha(progress == PROGRESS.IN ? 0f : 1f, 0);
                 break;
             case ATYPE.SCALING_CX:
                 Transform.LocalScale = scale with { X = progress == PROGRESS.IN ? 0f : 1f };
@@ -109,13 +122,20 @@ public partial class AnimCharaCtrl : Behaviour
                 Transform.LocalScale = scale with { Y = progress == PROGRESS.IN ? 0f : 1f };
                 break;
             case ATYPE.APPEA_DEAD_EFFECT_A:
-                Transform.LocalScale = new Vector3(0.25f);
+                Transform.LocalScale = new Vector3(m_Calm ? CalmMarkScale : 0.25f);
+                break;
+            case ATYPE.CONLINE when m_SpriteRender is not null:
+                // Reduced motion stops the lines: the unit lives its usual frames, unseen.
+                m_SpriteRender.Enabled = !m_Calm;
                 break;
         }
         // Kept as a waiting start rather than a routine, so that an effect made on every tap allocates nothing.
         m_Pending.Add(new PendingStart(atype, progress, end_progress, World.Time.TimeAsDouble + dtime, World.Time.FrameCount));
         return true;
     }
+
+    // The touch mark's steady size with reduced motion: about its size midway through the usual growth.
+    private const float CalmMarkScale = 0.9f;
 
     public bool AnimeStartRand(ATYPE atype, PROGRESS progress, ENDPROGRESS end_progress) =>
         AnimeStart(atype, progress, end_progress, World.Random.Range(0f, 0.5f));
@@ -357,6 +377,9 @@ public partial class AnimCharaCtrl : Behaviour
                     a_data.m_Status = ASTATUS.END;
                 }
                 break;
+            case ATYPE.SCALING_CX or ATYPE.SCALING_CY when m_Calm:
+                CalmPop(a_data);
+                break;
             case ATYPE.SCALING_CX:
                 Transform.LocalScale = scale with { X = Pop(scale.X, a_data) };
                 break;
@@ -364,13 +387,21 @@ public partial class AnimCharaCtrl : Behaviour
                 Transform.LocalScale = scale with { Y = Pop(scale.Y, a_data) };
                 break;
             case ATYPE.CONLINE:
-                Transform.LocalRotationZ += World.Random.Range(0f, 359f);
+                // Still drawn from the random source when calm, so the rounds after it stay as they would be.
+                var turn = World.Random.Range(0f, 359f);
+                if (!m_Calm)
+                {
+                    Transform.LocalRotationZ += turn;
+                }
                 break;
             case ATYPE.APPEA_DEAD_EFFECT_A:
             {
                 var t = Math.Clamp(a_data.m_ProgressTime / a_data.m_Endtime, 0f, 1f);
                 ChangeAlpha(1f - t, 0);
-                Transform.LocalScale = new Vector3(0.25f + ((1.5f - 0.25f) * t));
+                if (!m_Calm)
+                {
+                    Transform.LocalScale = new Vector3(0.25f + ((1.5f - 0.25f) * t));
+                }
                 break;
             }
             case ATYPE.DEAD_EFFECT_A:
@@ -378,9 +409,49 @@ public partial class AnimCharaCtrl : Behaviour
                 {
                     a_data.m_Status = ASTATUS.END;
                 }
-                Transform.LocalScale = new Vector3(Transform.LocalScale.X + 0.1f);
+                if (!m_Calm)
+                {
+                    Transform.LocalScale = new Vector3(Transform.LocalScale.X + 0.1f);
+                }
                 break;
         }
+    }
+
+    private void RecordMotion(ATYPE atype)
+    {
+        switch (atype)
+        {
+            case ATYPE.FADE:
+                MotionLog.Record(World, MotionKind.Fade, SceneObject.Name);
+                break;
+            case ATYPE.SCALING_CX or ATYPE.SCALING_CY or ATYPE.APPEA_DEAD_EFFECT_A or ATYPE.DEAD_EFFECT_A:
+                MotionLog.Record(World, m_Calm ? MotionKind.Fade : MotionKind.Scale, SceneObject.Name);
+                break;
+            case ATYPE.CONLINE when !m_Calm:
+                MotionLog.Record(World, MotionKind.Spin, SceneObject.Name);
+                break;
+        }
+    }
+
+    // A pop under reduced motion: the same 0.4 steps on the alpha at full size; one faded out takes its end size.
+    private void CalmPop(AnimePtData a_data)
+    {
+        if (a_data.m_ProgressFg == PROGRESS.IN)
+        {
+            if (ChangeAlpha(0.4f, 1) >= 1f)
+            {
+                a_data.m_Status = ASTATUS.END;
+            }
+            return;
+        }
+        if (a_data.m_ProgressFg is not (PROGRESS.OUT or PROGRESS.OUT_OVER) || ChangeAlpha(-0.4f, 1) > 0f)
+        {
+            return;
+        }
+        a_data.m_Status = ASTATUS.END;
+        var end = a_data.m_ProgressFg == PROGRESS.OUT ? 0f : 2f;
+        var scale = Transform.LocalScale;
+        Transform.LocalScale = a_data.m_Type == ATYPE.SCALING_CX ? scale with { X = end } : scale with { Y = end };
     }
 
     // One step of a scale pop on one axis: 0.4 a step towards the target, then the target and the end.

@@ -1,6 +1,7 @@
 using System.Numerics;
 using NekoRoulette.Engine.Ui;
 using NekoRoulette.Game.Core;
+using NekoRoulette.Game.Party;
 
 namespace NekoRoulette.Game.Effects;
 
@@ -8,6 +9,7 @@ namespace NekoRoulette.Game.Effects;
 /// Two timed overlay effects in the immediate pass: the line picture flashing at a new random angle every
 /// pass while it fades (at the screen centre, or at a pixel position), held while the hub is paused; and a
 /// message picture that stays five seconds 2 % above the bottom edge and fades out over one more, pause or not.
+/// Reduced motion starts no lines.
 /// </summary>
 public sealed class UICtrl : UIDrawBase
 {
@@ -34,6 +36,10 @@ public sealed class UICtrl : UIDrawBase
     /// <summary>The centred flash; 0 and 1 last 0.75 s, 2 lasts 0.2 s, others keep the last length.</summary>
     public void StartLineEffect(int fg)
     {
+        if (!LinesAllowed())
+        {
+            return;
+        }
         m_effect_fg = 1;
         alpha_time_effect = fg switch
         {
@@ -46,6 +52,10 @@ public sealed class UICtrl : UIDrawBase
 
     public void StartLineEffect(Vector2 vec)
     {
+        if (!LinesAllowed())
+        {
+            return;
+        }
         m_effect_fg = 2;
         m_line_effect_vec = vec;
         alpha_time_effect = 0.75f;
@@ -67,6 +77,16 @@ public sealed class UICtrl : UIDrawBase
     }
 
     protected override void OnFrame() => Prop();
+
+    private bool LinesAllowed()
+    {
+        if (PartySettings.ReducedMotion(World))
+        {
+            return false;
+        }
+        MotionLog.Record(World, MotionKind.Spin, SceneObject.Name);
+        return true;
+    }
 
     protected override void OnGui()
     {

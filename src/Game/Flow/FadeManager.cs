@@ -4,13 +4,17 @@ using NekoRoulette.Engine.Routines;
 using NekoRoulette.Engine.Scenes;
 using NekoRoulette.Engine.Ui;
 using NekoRoulette.Game.Core;
+using NekoRoulette.Game.Party;
+using NekoRoulette.Game.Screens;
 
 namespace NekoRoulette.Game.Flow;
 
 /// <summary>
 /// The screen fader on the persistent singleton object: fades the full-screen cover canvas "FadeCanvas" of
 /// the root scene in and out, turns the loading icon on it while a fade runs, and can load a scene in single
-/// mode behind a fade. Only the cover's alpha is drawn; the requested colour is recorded.
+/// mode behind a fade. Only the cover's alpha is drawn; the requested colour is recorded. With reduced motion
+/// the cover is the screens' own cream instead of white, so a change fades through the background rather than
+/// flashing, and a flash is one slow fade over the same time; the timings never change.
 /// </summary>
 public class FadeManager : SingletonBehaviour<FadeManager>
 {
@@ -36,6 +40,8 @@ public class FadeManager : SingletonBehaviour<FadeManager>
     public const string LOADING_IMAGE_PATH = "FadeCanvas/FadePanel/LoadingImage";
     public const string LOADING_SPRITES_PATH = "Sprite/General/NowLodingAnime";
     public const string TEXTURE_PATH = "Textures/General/tip_bk";
+    public const string FADE_PANEL_PATH = "FadeCanvas/FadePanel";
+    private const string FadeWhat = "FadeCanvas";
 
     public Sprite? m_Texture;
     public SceneObject? m_FadeCanvasObject;
@@ -52,6 +58,8 @@ public class FadeManager : SingletonBehaviour<FadeManager>
     public int m_ID = -1;
     public int m_Fg = -1;
     public SceneLoadHandle? m_async;
+    private Image? m_CoverImage;
+    private UiColor m_CoverColor = UiColor.White;
 
     public bool DoFade(FadeStatus status, FadeType type, float interval, bool loading_fg) =>
         DoFade(status, type, -1, -1, interval, loading_fg);
@@ -113,6 +121,7 @@ public class FadeManager : SingletonBehaviour<FadeManager>
 
     private IEnumerator Fade(float from, float to, float interval, FadeStatus during, FadeStatus after)
     {
+        PrepareCover(MotionKind.Fade);
         m_isFading = during;
         var t = 0.0f;
         while (t <= interval)
@@ -127,6 +136,12 @@ public class FadeManager : SingletonBehaviour<FadeManager>
 
     public IEnumerator Flash(int cnt, float interval)
     {
+        if (PartySettings.ReducedMotion(World))
+        {
+            yield return CalmFlash(cnt, interval);
+            yield break;
+        }
+        PrepareCover(cnt > 1 ? MotionKind.Flash : MotionKind.Fade);
         for (var i = 0; i < cnt; i++)
         {
             m_isFading = FadeStatus.OUT;
@@ -155,6 +170,7 @@ public class FadeManager : SingletonBehaviour<FadeManager>
         var t = 0.0f;
         m_LoadingIcon = true;
         StartRoutine(TexAnime(0.0f));
+        PrepareCover(MotionKind.Fade);
         if (sync_fg)
         {
             m_async = World.Scenes.LoadAsync(scene, LoadMode.Single);
@@ -224,6 +240,8 @@ public class FadeManager : SingletonBehaviour<FadeManager>
         m_Texture = World.Assets.LoadSprite(TEXTURE_PATH);
         m_FadeCanvasObject = World.Find(FADE_CANVAS_NAME);
         m_FadeImageObject = World.Find(LOADING_IMAGE_PATH);
+        m_CoverImage = World.Find(FADE_PANEL_PATH)?.GetComponent<Image>();
+        m_CoverColor = m_CoverImage?.Color ?? UiColor.White;
         m_Sprites = [.. World.Assets.LoadAllSprites(LOADING_SPRITES_PATH)];
         m_LoadingAnimeFrm = 0;
         m_LoadingAnimeMax = m_Sprites.Count;
@@ -247,6 +265,40 @@ public class FadeManager : SingletonBehaviour<FadeManager>
         else
         {
             m_LoadingIcon = false;
+        }
+    }
+
+    // The flashes' whole time as one rise and one fall.
+    private IEnumerator CalmFlash(int cnt, float interval)
+    {
+        PrepareCover(MotionKind.Fade);
+        var half = Math.Max(0, cnt) * interval;
+        m_isFading = FadeStatus.OUT;
+        var t = 0.0f;
+        while (cnt > 0 && t <= half)
+        {
+            m_fadeAlpha = Lerp(0.0f, 1.0f, t, half);
+            t += World.Time.DeltaTime;
+            yield return null;
+        }
+        m_isFading = FadeStatus.IN;
+        t = 0.0f;
+        while (cnt > 0 && t <= half)
+        {
+            m_fadeAlpha = Lerp(1.0f, 0.0f, t, half);
+            t += World.Time.DeltaTime;
+            yield return null;
+        }
+        m_isFading = FadeStatus.NULL;
+    }
+
+    // The cover's colour is chosen as each fade starts, so the switch takes effect at the next one.
+    private void PrepareCover(MotionKind kind)
+    {
+        MotionLog.Record(World, kind, FadeWhat);
+        if (m_CoverImage is { IsAlive: true })
+        {
+            m_CoverImage.Color = PartySettings.ReducedMotion(World) ? ScreenKit.Cream : m_CoverColor;
         }
     }
 

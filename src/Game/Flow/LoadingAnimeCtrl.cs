@@ -4,13 +4,15 @@ using System.Numerics;
 using NekoRoulette.Engine.Objects;
 using NekoRoulette.Engine.Routines;
 using NekoRoulette.Engine.Ui;
+using NekoRoulette.Game.Party;
 using NekoRoulette.Game.Ui;
 
 namespace NekoRoulette.Game.Flow;
 
 /// <summary>
 /// An optional loading panel for a scene controller: a character that walks off to the left, comes back
-/// and rests, and a progress number that stays hidden unless the layout enables it.
+/// and rests, and a progress number that stays hidden unless the layout enables it. With reduced motion the
+/// character stands at home.
 /// </summary>
 public class LoadingAnimeCtrl : CanvasAnimeCtrlBase
 {
@@ -74,8 +76,21 @@ public class LoadingAnimeCtrl : CanvasAnimeCtrlBase
         }
         var home = m_Character.Transform.LocalPosition;
         lr_fg = 0;
+        var walking = false;
         while (true)
         {
+            if (PartySettings.ReducedMotion(World))
+            {
+                m_Character.Transform.LocalPosition = home;
+                walking = false;
+                yield return null;
+                continue;
+            }
+            if (!walking)
+            {
+                walking = true;
+                MotionLog.Record(World, MotionKind.Slide, m_Character.Name);
+            }
             var p = m_Character.Transform.LocalPosition;
             switch (lr_fg)
             {
@@ -98,6 +113,7 @@ public class LoadingAnimeCtrl : CanvasAnimeCtrlBase
                 default:
                     yield return new WaitSeconds(RestSeconds);
                     lr_fg = 0;
+                    walking = false;
                     continue;
             }
             m_Character.Transform.LocalPosition = new Vector3(p.X, p.Y, p.Z);

@@ -5,6 +5,7 @@ using NekoRoulette.Engine.Routines;
 using NekoRoulette.Engine.Ui;
 using NekoRoulette.Game.Ads;
 using NekoRoulette.Game.Core;
+using NekoRoulette.Game.Party;
 using NekoRoulette.Game.Windows;
 
 namespace NekoRoulette.Game.Flow;
@@ -38,7 +39,10 @@ public class TitleCanvasCtrl : Canvas2DUICtrl
         m_SceneManager?.Event(this, fg);
     }
 
-    /// <summary>Pulses the start text: a flash from nothing, then a second of growing and fading, again and again.</summary>
+    /// <summary>
+    /// Pulses the start text: a flash from nothing, then a second of growing and fading, again and again; with
+    /// reduced motion it only fades, at its own size.
+    /// </summary>
     public IEnumerator StartTextEffectEffectIE()
     {
         if (m_StartTextEffectEffectFg || m_StartTextEffect?.GetComponent<Graphic>() is not { } image)
@@ -47,18 +51,22 @@ public class TitleCanvasCtrl : Canvas2DUICtrl
         }
         m_StartTextEffectEffectFg = true;
         var t = m_StartTextEffect.Transform;
-        SetAlpha(image, 1.0f);
-        t.LocalScale = Vector3.Zero;
+        var calm = PartySettings.ReducedMotion(World);
+        MotionLog.Record(World, calm ? MotionKind.Fade : MotionKind.Scale, m_StartTextEffect.Name);
+        var endScale = calm ? Vector3.One : s_PulseEndScale;
+        SetAlpha(image, calm ? 0.0f : 1.0f);
+        t.LocalScale = calm ? Vector3.One : Vector3.Zero;
         yield return null;
         for (var time = 0.0f; time <= PulseSeconds; time += World.Time.DeltaTime)
         {
             var f = Math.Clamp(time / PulseSeconds, 0.0f, 1.0f);
-            SetAlpha(image, 1.0f - f);
-            t.LocalScale = Vector3.Lerp(Vector3.One, s_PulseEndScale, f);
+            // The calm pulse rises and falls, so nothing appears from one frame to the next.
+            SetAlpha(image, calm ? 1.0f - Math.Abs((2.0f * f) - 1.0f) : 1.0f - f);
+            t.LocalScale = Vector3.Lerp(Vector3.One, endScale, f);
             yield return null;
         }
         SetAlpha(image, 0.0f);
-        t.LocalScale = s_PulseEndScale;
+        t.LocalScale = endScale;
         yield return null;
         m_StartTextEffectEffectFg = false;
         StartRoutine(StartTextEffectEffectIE());

@@ -57,7 +57,19 @@ public static class PartySettings
         Write(world, s => s.SetString(PlayersKey, string.Join(NameSeparator, kept)));
     }
 
-    private static bool GetFlag(World world, string key) => Read(world, s => s.GetInt(key), 0) != 0;
+    // Read every frame by the captions and at every animation: no closure, so nothing is allocated.
+    private static bool GetFlag(World world, string key)
+    {
+        try
+        {
+            return world.Preferences.GetInt(key) != 0;
+        }
+        catch (PreferenceStoreException ex)
+        {
+            Log.Error($"Party options unreadable, using the defaults: {ex.Message}");
+            return false;
+        }
+    }
 
     private static void SetFlag(World world, string key, bool on) => Write(world, s => s.SetInt(key, on ? 1 : 0));
 

@@ -1,12 +1,16 @@
 using System.Numerics;
 using NekoRoulette.Engine.Objects;
 using NekoRoulette.Engine.Ui;
+using NekoRoulette.Game.Party;
 using NekoRoulette.Game.Ui;
 using static NekoRoulette.Game.Screens.SubUiSceneBuilder;
 
 namespace NekoRoulette.Game.Screens;
 
-/// <summary>The toast: a card that slides down from above the screen, icon left, title bold, message below.</summary>
+/// <summary>
+/// The toast: a card that slides down from above the screen, icon left, title bold, message below; with reduced
+/// motion it fades in and out in its shown place over the same times.
+/// </summary>
 public static class ToastBuilder
 {
     public const float Left = 80f;
@@ -52,17 +56,29 @@ public static class ToastBuilder
 
     private static StateAnimator Slide(SceneObject card)
     {
-        var animator = new StateAnimator { DefaultState = "Wait" };
+        var animator = new StateAnimator { DefaultState = "Wait", ReducedMotion = PartySettings.ReducedMotion };
         animator.AddState(new AnimatorState("Wait", 1f, loop: true)
-            .With(new PropertyTrack(card, AnimatedProperty.PositionY, new Keyframe(0f, HiddenY), new Keyframe(1f, HiddenY))));
+            .With(new PropertyTrack(card, AnimatedProperty.PositionY, new Keyframe(0f, HiddenY), new Keyframe(1f, HiddenY)))
+            .With(Held(card, AnimatedProperty.Alpha, 1f))
+            .WithReduced(Held(card, AnimatedProperty.PositionY, HiddenY))
+            .WithReduced(Held(card, AnimatedProperty.Alpha, 0f)));
         animator.AddState(new AnimatorState(SimpleNoticeWnd.StateShown, SlideIn + Shown)
-            .With(new PropertyTrack(card, AnimatedProperty.PositionY, new Keyframe(0f, HiddenY), new Keyframe(SlideIn, ShownY), new Keyframe(SlideIn + Shown, ShownY))));
+            .With(new PropertyTrack(card, AnimatedProperty.PositionY, new Keyframe(0f, HiddenY), new Keyframe(SlideIn, ShownY), new Keyframe(SlideIn + Shown, ShownY)))
+            .With(Held(card, AnimatedProperty.Alpha, 1f))
+            .WithReduced(Held(card, AnimatedProperty.PositionY, ShownY))
+            .WithReduced(new PropertyTrack(card, AnimatedProperty.Alpha, new Keyframe(0f, 0f), new Keyframe(SlideIn, 1f), new Keyframe(SlideIn + Shown, 1f))));
         animator.AddState(new AnimatorState(SimpleNoticeWnd.StateGone, SlideOut)
-            .With(new PropertyTrack(card, AnimatedProperty.PositionY, new Keyframe(0f, ShownY), new Keyframe(SlideOut, HiddenY))));
+            .With(new PropertyTrack(card, AnimatedProperty.PositionY, new Keyframe(0f, ShownY), new Keyframe(SlideOut, HiddenY)))
+            .With(Held(card, AnimatedProperty.Alpha, 1f))
+            .WithReduced(Held(card, AnimatedProperty.PositionY, ShownY))
+            .WithReduced(new PropertyTrack(card, AnimatedProperty.Alpha, new Keyframe(0f, 1f), new Keyframe(SlideOut, 0f))));
         animator.AddTransition("Wait", SimpleNoticeWnd.TriggerOpene, SimpleNoticeWnd.StateShown);
         animator.AddTransition(SimpleNoticeWnd.StateGone, SimpleNoticeWnd.TriggerOpene, SimpleNoticeWnd.StateShown);
         animator.AddTransition(SimpleNoticeWnd.StateShown, null, SimpleNoticeWnd.StateGone);
         animator.AddTransition(null, SimpleNoticeWnd.TriggerWait, "Wait");
         return animator;
     }
+
+    private static PropertyTrack Held(SceneObject target, AnimatedProperty property, float value) =>
+        new(target, property, new Keyframe(0f, value));
 }

@@ -3,6 +3,7 @@ using System.Numerics;
 using NekoRoulette.Engine.Objects;
 using NekoRoulette.Engine.Ui;
 using NekoRoulette.Game.Core;
+using NekoRoulette.Game.Party;
 
 namespace NekoRoulette.Game.Windows;
 
@@ -18,6 +19,7 @@ namespace NekoRoulette.Game.Windows;
 /// <para>Closing copies the result record into the open record, plays the close animation, hides the
 /// object and only then calls the open record's callback, once. A hidden window, or one still opening,
 /// ignores close requests.</para>
+/// <para>With reduced motion on, a slide or scale plays as a cross-fade of the same length at the rest pose.</para>
 /// </summary>
 public class PanelWindowCtrl : Behaviour
 {
@@ -40,6 +42,9 @@ public class PanelWindowCtrl : Behaviour
         Slide,
         Scale,
         Alpha,
+
+        // A slide or scale under reduced motion: the group's alpha at the rest pose.
+        CrossFade,
     }
 
     private WndAnimeType m_OpneAnimeType = WndAnimeType.NULL;
@@ -217,10 +222,10 @@ public class PanelWindowCtrl : Behaviour
         switch (type)
         {
             case WndAnimeType.SlideT or WndAnimeType.SlideB or WndAnimeType.SlideR or WndAnimeType.SlideL:
-                StartRoutine(SlideAnimIE(op_fg, sec));
+                StartRoutine(PartySettings.ReducedMotion(World) ? AnimIE(AnimKind.CrossFade, op_fg, sec) : SlideAnimIE(op_fg, sec));
                 break;
             case WndAnimeType.Scale or WndAnimeType.ScaleX or WndAnimeType.ScaleY:
-                StartRoutine(ScaleAnimIE(op_fg, sec));
+                StartRoutine(PartySettings.ReducedMotion(World) ? AnimIE(AnimKind.CrossFade, op_fg, sec) : ScaleAnimIE(op_fg, sec));
                 break;
             case WndAnimeType.Alpha:
                 StartRoutine(AlphaAnimIE(op_fg, sec));
@@ -254,6 +259,12 @@ public class PanelWindowCtrl : Behaviour
             yield break;
         }
         m_AnimeFg = true;
+        MotionLog.Record(World, kind switch
+        {
+            AnimKind.Slide => MotionKind.Slide,
+            AnimKind.Scale => MotionKind.Scale,
+            _ => MotionKind.Fade,
+        }, SceneObject.Name);
         var t = 0f;
         while (t <= sec)
         {
@@ -269,6 +280,16 @@ public class PanelWindowCtrl : Behaviour
         {
             // A closed window rests at alpha 1 while hidden; the next open starts from 0 again.
             DispAlpha = 1f;
+            if (CanvasGp is { IsAlive: true })
+            {
+                CanvasGp.Alpha = DispAlpha;
+            }
+        }
+        else if (kind == AnimKind.CrossFade && !op_fg)
+        {
+            // Hidden in its own hidden pose and opaque, so a later slide or scale starts where it always did.
+            Transform.LocalPosition = InitPos;
+            Transform.LocalScale = InitScale;
             if (CanvasGp is { IsAlive: true })
             {
                 CanvasGp.Alpha = DispAlpha;
@@ -299,6 +320,13 @@ public class PanelWindowCtrl : Behaviour
             case AnimKind.Alpha when CanvasGp is { IsAlive: true }:
                 CanvasGp.Alpha = op_fg ? Lerp(InitAlpha, DispAlpha, fraction) : Lerp(DispAlpha, InitAlpha, fraction);
                 break;
+            case AnimKind.CrossFade:
+                RestPose();
+                if (CanvasGp is { IsAlive: true })
+                {
+                    CanvasGp.Alpha = op_fg ? Lerp(0f, DispAlpha, fraction) : Lerp(DispAlpha, 0f, fraction);
+                }
+                break;
         }
     }
 
@@ -315,7 +343,20 @@ public class PanelWindowCtrl : Behaviour
             case AnimKind.Alpha when CanvasGp is { IsAlive: true }:
                 CanvasGp.Alpha = op_fg ? DispAlpha : InitAlpha;
                 break;
+            case AnimKind.CrossFade:
+                RestPose();
+                if (CanvasGp is { IsAlive: true })
+                {
+                    CanvasGp.Alpha = op_fg ? DispAlpha : 0f;
+                }
+                break;
         }
+    }
+
+    private void RestPose()
+    {
+        Transform.LocalPosition = DispPos;
+        Transform.LocalScale = DispScale;
     }
 
     private static float Lerp(float a, float b, float fraction) => a + ((b - a) * fraction);

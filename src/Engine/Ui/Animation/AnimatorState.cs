@@ -19,9 +19,18 @@ public sealed class AnimatorState
 
     public List<PropertyTrack> Tracks { get; } = [];
 
+    /// <summary>The tracks played instead of <see cref="Tracks"/> while the animator's reduced motion holds; none keeps the usual ones.</summary>
+    public List<PropertyTrack> ReducedTracks { get; } = [];
+
     public AnimatorState With(PropertyTrack track)
     {
         Tracks.Add(track);
+        return this;
+    }
+
+    public AnimatorState WithReduced(PropertyTrack track)
+    {
+        ReducedTracks.Add(track);
         return this;
     }
 }

@@ -8,6 +8,8 @@ namespace NekoRoulette.Engine.Ui;
 /// the state's tracks, then follows at most one transition: a set trigger (which it consumes) whose transition
 /// starts from the current state or from any state, checked in the order added, or else the current state's
 /// end. A trigger stays set until a transition uses it. Starts in <see cref="DefaultState"/> or the first state added.
+/// A state with reduced tracks plays them instead while <see cref="ReducedMotion"/> says so, chosen as it is entered;
+/// every entered state's moving tracks go to the world's <see cref="MotionLog"/>.
 /// </summary>
 public sealed class StateAnimator : Behaviour
 {
@@ -15,8 +17,12 @@ public sealed class StateAnimator : Behaviour
     private readonly List<StateTransition> m_Transitions = [];
     private readonly HashSet<string> m_Triggers = [];
     private AnimatorState? m_Current;
+    private List<PropertyTrack>? m_ActiveTracks;
 
     public string? DefaultState { get; set; }
+
+    /// <summary>Asked as each state is entered: true plays its reduced tracks, when it has any.</summary>
+    public Func<World, bool>? ReducedMotion { get; set; }
 
     /// <summary>Multiplies the frame time.</summary>
     public float Speed { get; set; } = 1f;
@@ -81,7 +87,7 @@ public sealed class StateAnimator : Behaviour
             StateTime %= state.Length;
             ended = false;
         }
-        Apply(state, StateTime);
+        Apply(m_ActiveTracks ??= Choose(state), StateTime);
         if (TriggeredTransition(state) is { } byTrigger)
         {
             m_Triggers.Remove(byTrigger.Trigger!);
@@ -109,7 +115,42 @@ public sealed class StateAnimator : Behaviour
     {
         m_Current = state;
         StateTime = 0f;
-        Apply(state, 0f);
+        m_ActiveTracks = Choose(state);
+        RecordMotion(state.Name, m_ActiveTracks);
+        Apply(m_ActiveTracks, 0f);
+    }
+
+    private List<PropertyTrack> Choose(AnimatorState state) =>
+        state.ReducedTracks.Count > 0 && ReducedMotion is { } reduced && reduced(World) ? state.ReducedTracks : state.Tracks;
+
+    // A track whose keys all hold one value moves nothing and is not counted.
+    private void RecordMotion(string what, List<PropertyTrack> tracks)
+    {
+        var seen = 0;
+        for (var i = 0; i < tracks.Count; i++)
+        {
+            var keys = tracks[i].Keys;
+            var moves = false;
+            for (var k = 1; k < keys.Count && !moves; k++)
+            {
+                moves = keys[k].Value != keys[0].Value;
+            }
+            if (!moves)
+            {
+                continue;
+            }
+            var kind = tracks[i].Property switch
+            {
+                AnimatedProperty.PositionX or AnimatedProperty.PositionY => MotionKind.Slide,
+                AnimatedProperty.Alpha => MotionKind.Fade,
+                _ => MotionKind.Scale,
+            };
+            if ((seen & (1 << (int)kind)) == 0)
+            {
+                seen |= 1 << (int)kind;
+                MotionLog.Record(World, kind, what);
+            }
+        }
     }
 
     private StateTransition? TriggeredTransition(AnimatorState state)
@@ -160,9 +201,8 @@ public sealed class StateAnimator : Behaviour
         return null;
     }
 
-    private static void Apply(AnimatorState state, float time)
+    private static void Apply(List<PropertyTrack> tracks, float time)
     {
-        var tracks = state.Tracks;
         for (var i = 0; i < tracks.Count; i++)
         {
             var track = tracks[i];
