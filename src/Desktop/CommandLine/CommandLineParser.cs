@@ -50,6 +50,8 @@ public static class CommandLineParser
         OptionBinding.Switch("--debug", "Turn on the game's debug mode.", o => o with { Flags = o.Flags with { Debug = true } }),
         OptionBinding.Switch("--desktop-test", "Turn on the game's desktop test mode (no adverts).", o => o with { Flags = o.Flags with { DesktopTest = true } }),
         OptionBinding.Switch("--offline", "Behave as if there were no network.", o => o with { Offline = true }),
+        OptionBinding.Switch("--reduced-motion", "Fade instead of sliding, popping and flashing, and stop the concentration lines, whatever the settings say.",
+            o => o with { Flags = o.Flags with { ReducedMotion = true } }),
         OptionBinding.Value<HouseAdSettings>("--ad-sim", HouseAdSettings.Syntax,
             "Developer: the simulated advert network's fill rate (0 to 1), load delay and video length in seconds (default 0.9,1.5,5).",
             HouseAdSettings.TryParse,

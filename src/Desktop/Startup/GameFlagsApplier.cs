@@ -1,6 +1,7 @@
 using NekoRoulette.Desktop.CommandLine;
 using NekoRoulette.Game.Ads.House;
 using NekoRoulette.Game.Core;
+using NekoRoulette.Game.Party;
 
 namespace NekoRoulette.Desktop.Startup;
 
@@ -11,6 +12,7 @@ public static class GameFlagsApplier
     {
         GameParameter.m_DebugFg = flags.Debug;
         GameParameter.m_DebugPCFg = flags.DesktopTest;
+        PartySettings.ReducedMotionForced = flags.ReducedMotion;
         if (flags.AdSimulator is { } adverts)
         {
             HouseAdSettings.Default = adverts;

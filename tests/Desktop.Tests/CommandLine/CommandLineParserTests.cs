@@ -29,6 +29,8 @@ public sealed class CommandLineParserTests
         { ["--debug"], s_Defaults with { Flags = new GameFlags(Debug: true) } },
         { ["--desktop-test"], s_Defaults with { Flags = new GameFlags(DesktopTest: true) } },
         { ["--debug", "--desktop-test"], s_Defaults with { Flags = new GameFlags(true, true) } },
+        { ["--reduced-motion"], s_Defaults with { Flags = new GameFlags(ReducedMotion: true) } },
+        { ["--reduced-motion", "--debug"], s_Defaults with { Flags = new GameFlags(Debug: true, ReducedMotion: true) } },
         { ["--offline", "--fullscreen"], s_Defaults with { Offline = true, FullScreen = true } },
         { ["--ad-sim", "0.25,3,8"], s_Defaults with { Flags = new GameFlags(AdSimulator: new HouseAdSettings { FillRate = 0.25, LoadDelaySeconds = 3, VideoSeconds = 8 }) } },
         { ["--ad-sim", "0,0,1", "--offline"], s_Defaults with { Offline = true, Flags = new GameFlags(AdSimulator: new HouseAdSettings { FillRate = 0, LoadDelaySeconds = 0, VideoSeconds = 1 }) } },
@@ -221,7 +223,7 @@ public sealed class CommandLineParserTests
     public void UsageShowsEveryOptionWithItsValueAndHelp()
     {
         Assert.Equal(
-            ["--data-dir", "--seed", "--debug", "--desktop-test", "--offline", "--ad-sim", "--window", "--fullscreen", "--headless", "--scene", "--screenshot", "--after", "--frame-stats", "--bench-board", "--bench-settings", "--bench-taps", "--bench-editor", "--export-messages", "--import-messages", "--log-level"],
+            ["--data-dir", "--seed", "--debug", "--desktop-test", "--offline", "--reduced-motion", "--ad-sim", "--window", "--fullscreen", "--headless", "--scene", "--screenshot", "--after", "--frame-stats", "--bench-board", "--bench-settings", "--bench-taps", "--bench-editor", "--export-messages", "--import-messages", "--log-level"],
             CommandLineParser.Bindings.Select(b => b.Option.Name));
         foreach (var option in CommandLineParser.Command.Options)
         {

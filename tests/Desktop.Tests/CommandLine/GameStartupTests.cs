@@ -4,6 +4,7 @@ using NekoRoulette.Engine.Rendering;
 using NekoRoulette.Engine.Timing;
 using NekoRoulette.Game.Ads.House;
 using NekoRoulette.Game.Core;
+using NekoRoulette.Game.Party;
 
 namespace NekoRoulette.Desktop.Tests.CommandLine;
 
@@ -33,6 +34,25 @@ public sealed class GameStartupTests
         finally
         {
             (GameParameter.m_DebugFg, GameParameter.m_DebugPCFg) = saved;
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheReducedMotionSwitchForcesTheGamesReducedMotionAndItsAbsenceLeavesItToTheSettings(bool asked)
+    {
+        var saved = PartySettings.ReducedMotionForced;
+        try
+        {
+            PartySettings.ReducedMotionForced = !asked;
+            GameFlagsApplier.Apply(new GameFlags(ReducedMotion: asked));
+
+            Assert.Equal(asked, PartySettings.ReducedMotionForced);
+        }
+        finally
+        {
+            PartySettings.ReducedMotionForced = saved;
         }
     }
 
