@@ -71,14 +71,14 @@ public sealed class TouchItemCtrl : PanelWindowCtrl, IClickTarget
             switch (m_Status)
             {
                 case Status.OPEN_HIT_TORA:
-                    PlaySE(GameSEType.OPNEITEM_HIT_TORA);
+                    PlaySE(GameSEType.OPNEITEM_HIT_TORA, SceneObject);
                     break;
                 case Status.OPEN_HIT:
-                    PlaySE(GameSEType.OPNEITEM_HIT);
+                    PlaySE(GameSEType.OPNEITEM_HIT, SceneObject);
                     break;
                 case Status.OPEN_NORMAL:
                     StartRoutine(EndEffectIE());
-                    PlaySE(GameSEType.OPENITEM_NORMAL);
+                    PlaySE(GameSEType.OPENITEM_NORMAL, SceneObject);
                     break;
                 default:
                     break;
@@ -99,7 +99,7 @@ public sealed class TouchItemCtrl : PanelWindowCtrl, IClickTarget
         CloseWindow(new CWindTransferData(CWindTransferData.WndRetType.OK, 0), WndAnimeType.NULL);
     }
 
-    private static void PlaySE(GameSEType se_no) => GameData.Instance?.GetSoundCtrl()?.PlaySE(se_no);
+    private static void PlaySE(GameSEType se_no, SceneObject source) => GameData.Instance?.GetSoundCtrl()?.PlaySE(se_no, source);
 
     private void DrawItem(Status status)
     {

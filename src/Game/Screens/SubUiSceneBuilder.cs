@@ -10,7 +10,8 @@ namespace NekoRoulette.Game.Screens;
 /// <summary>
 /// "GameSubUIScene": the overlay kept loaded beside the root. Back to front: the guide lines, the settings
 /// and debug buttons, the blocking panel, the debug, settings, tutorial and credit windows, the waiting
-/// window, the second blocking panel, the notice window and the toasts. Windows are laid out from their
+/// window, the second blocking panel, the notice window and the toasts; above them all, the sound captions' own
+/// canvas. Windows are laid out from their
 /// centre (x right, y up, canvas units); the buttons' places are constants for the real-window tests.
 /// </summary>
 public static class SubUiSceneBuilder
@@ -91,6 +92,7 @@ public static class SubUiSceneBuilder
         canvas.m_InputblockPanel2 = Blocker(root, "InputblockPanel2");
         canvas.m_NoticePanel = SubUiWindowBuilder.NoticeWindow(root);
         canvas.m_SimpleNoticeWnd = ToastBuilder.Toast(root);
+        SoundCaptionBuilder.Build(scene);
     }
 
     /// <summary>A child of <paramref name="size"/> whose centre sits at <paramref name="centre"/> from the parent's centre.</summary>

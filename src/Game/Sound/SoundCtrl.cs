@@ -1,5 +1,7 @@
 using NekoRoulette.Engine.Audio;
+using NekoRoulette.Engine.Objects;
 using NekoRoulette.Game.Core;
+using NekoRoulette.Game.Ui;
 
 namespace NekoRoulette.Game.Sound;
 
@@ -61,7 +63,18 @@ public class SoundCtrl : SoundCtrlBase<SoundCtrl>
 
     public bool PlayBGM(GameBGMType bgm_no, bool roop_fg) => PlayBGM((int)bgm_no, roop_fg);
 
-    public bool PlaySE(GameSEType se_no) => PlaySE((int)se_no);
+    public bool PlaySE(GameSEType se_no) => PlaySE(se_no, null);
+
+    /// <summary>Plays an effect; with captions on, its words show beside <paramref name="source"/> while its clip lasts.</summary>
+    public bool PlaySE(GameSEType se_no, SceneObject? source)
+    {
+        var played = PlaySE((int)se_no);
+        if (played && GetSEClip((int)se_no) is { } clip)
+        {
+            SoundCaptionBoard.Instance?.Show(se_no, clip.LengthSeconds, source);
+        }
+        return played;
+    }
 
     /// <summary>Loads every clip once (a missing one is logged by the store and plays nothing), then the voices.</summary>
     public override void SetupData(int type, float bgm_vol, float se_vol)
