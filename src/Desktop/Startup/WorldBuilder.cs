@@ -1,8 +1,10 @@
 using NekoRoulette.Desktop.Developer;
 using NekoRoulette.Desktop.Gallery;
 using NekoRoulette.Engine;
+using NekoRoulette.Engine.Logging;
 using NekoRoulette.Engine.Rendering;
 using NekoRoulette.Engine.Timing;
+using NekoRoulette.Engine.Ui;
 using NekoRoulette.Game.Core;
 using NekoRoulette.Game.Screens;
 
@@ -42,6 +44,11 @@ public static class WorldBuilder
             Assets = settings.Assets,
         });
         GameFlagsApplier.Apply(settings.Flags);
+        if (settings.Flags.Debug)
+        {
+            // One line per animation, so a run in the real window can tell what moved and what only faded.
+            MotionLog.Of(world).Listener = static e => Log.Info($"Motion: {e.Kind} {e.What}");
+        }
         RegisterScenes(world, settings);
         firstScene = SceneChoice.LoadFirst(world, settings.Scene, DefaultScene);
         return world;

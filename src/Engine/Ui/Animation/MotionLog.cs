@@ -32,6 +32,9 @@ public sealed class MotionLog
     /// <summary>Records into the log of <paramref name="world"/> at its current frame.</summary>
     public static void Record(World world, MotionKind kind, string what) => Of(world).Record(kind, what, world.Time.FrameCount);
 
+    /// <summary>Told of every entry as it is recorded (the desktop's debug mode writes them to the log).</summary>
+    public Action<MotionEntry>? Listener { get; set; }
+
     /// <summary>Every animation recorded so far.</summary>
     public long Total { get; private set; }
 
@@ -48,6 +51,7 @@ public sealed class MotionLog
         {
             m_Kept++;
         }
+        Listener?.Invoke(new MotionEntry(kind, what, frame));
     }
 
     /// <summary>The kept entries, oldest first.</summary>
