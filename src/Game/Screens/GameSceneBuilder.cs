@@ -60,10 +60,13 @@ public static class GameSceneBuilder
     public const float LoserPlateHeight = 150f;
     public const float LoserTextSize = 84f;
     public const float TallyX = 60f;
-    public const float TallyY = 500f;
+    public const float TallyY = 492f;
     public const float TallyWidth = 1320f;
-    public const float TallyHeight = 130f;
+    public const float TallyHeight = 140f;
     public const float TallyTextSize = 52f;
+
+    /// <summary>The tally is the small print: three twenty-character names and their counts still fit on three lines.</summary>
+    public const float TallyMinSize = 32f;
 
     /// <summary>The smallest the players' texts are set at: twenty wide glyphs and their words still fit the width.</summary>
     public const float PartyTextMinSize = 40f;
@@ -161,7 +164,7 @@ public static class GameSceneBuilder
     {
         var panel = Place(canvasObject, "TallyPanel", TallyX, TallyY, TallyWidth, TallyHeight);
         ScreenKit.Picture(panel, null, ScreenKit.Outline.WithAlpha(0.85f));
-        canvas.m_TallyTxt = PartyText(ScreenKit.Fill(panel, "Tally", 24f, 8f, 24f, 8f), TallyTextSize, UiColor.White);
+        canvas.m_TallyTxt = PartyText(ScreenKit.Fill(panel, "Tally", 24f, 4f, 24f, 4f), TallyTextSize, UiColor.White, TallyMinSize);
         canvas.m_TallyPanel = panel.AddComponent<PanelWindowCtrl>();
     }
 
@@ -169,12 +172,12 @@ public static class GameSceneBuilder
     private static readonly UiColor HeadingNameColor = UiColor.TryParseHex("#C9D9FF", out var colour) ? colour : UiColor.White;
 
     /// <summary>A players' text: bold, shown as typed, one line set smaller before it wraps, never past its rectangle.</summary>
-    private static RichText PartyText(SceneObject on, float size, UiColor colour)
+    private static RichText PartyText(SceneObject on, float size, UiColor colour, float minSize = PartyTextMinSize)
     {
         var text = Text(on, size, colour, bold: true);
         text.RichTextEnabled = false;
-        text.ShrinkBeforeWrap = PartyTextMinSize / size;
-        text.MinFontSize = PartyTextMinSize;
+        text.ShrinkBeforeWrap = minSize / size;
+        text.MinFontSize = minSize;
         return text;
     }
 }
