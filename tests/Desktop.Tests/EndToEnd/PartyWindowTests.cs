@@ -78,12 +78,57 @@ public sealed class PartyWindowTests
         }
     }
 
+    [SkippableFact]
+    public void TheSettingsOpenThePlayersWindowWithTheSeededNames()
+    {
+        var folder = Directory.CreateTempSubdirectory("neko-desktop-party-").FullName;
+        try
+        {
+            SeedPlayers(folder);
+            using var play = PlaySession.StartOrSkip(seed: 5, "party-settings", ["--data-dir", folder, "--offline"]);
+            var screen = play.Screen;
+            play.ExpectLine(0, "GameData: buttons open in TITLE");
+            var mark = play.Mark();
+            play.Click(screen.Gear);
+            play.ExpectLine(mark, "SubUICanvasCtrl OPTION shown");
+            play.Shoot(
+                "settings",
+                p => Share(p, Inner(screen.OptionPlayersButton), IsAccent) > 0.4,
+                p => $"orange {Share(p, Inner(screen.OptionPlayersButton), IsAccent):P0} on the players button");
+
+            play.Click(screen.OptionPlayersButton);
+            // Three names in the first three rows, the fourth row not shown.
+            play.Shoot(
+                "players",
+                p => Enumerable.Range(0, 3).All(r => p.Count(NameStart(screen, r), IsInk) > 40) && p.Count(NameStart(screen, 3), IsInk) < 5,
+                p => "ink in the rows: " + string.Join(", ", Enumerable.Range(0, 4).Select(r => p.Count(NameStart(screen, r), IsInk))));
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+            catch (IOException e)
+            {
+                Console.Error.WriteLine($"Leaving test folder {folder}: {e.Message}");
+            }
+        }
+    }
+
     /// <summary>The names as an earlier run's settings would have left them in prefs.json.</summary>
     private static void SeedPlayers(string folder)
     {
         using var host = new HeadlessHost(new HeadlessOptions { DataDirectory = folder });
         PartySettings.SetPlayers(host.World, s_Players);
         Assert.True(host.World.Preferences.Save(), "The seeded prefs.json could not be written.");
+    }
+
+    /// <summary>Where a left-aligned name starts in its field: the left part, inside the outline.</summary>
+    private static Rectangle NameStart(PlayScreenGeometry screen, int row)
+    {
+        var field = screen.PlayerField(row);
+        return new Rectangle(field.Left + (field.Width / 20), field.Top + (field.Height / 4), field.Width * 2 / 5, field.Height / 2);
     }
 
     private static bool IsWhite(Color c) => c.R >= 230 && c.G >= 230 && c.B >= 230;

@@ -171,6 +171,12 @@ internal sealed class PlayScreenGeometry(CanvasLayout layout)
         throw new ArgumentOutOfRangeException(nameof(id), id, "no such cell on the board");
     }
 
+    /// <summary>The settings' wide button to the players' window.</summary>
+    public Rectangle OptionPlayersButton => Windowed(0, SubUiSceneBuilder.OptionPlayersButtonY, (2 * SubUiSceneBuilder.OptionButtonX) + SubUiSceneBuilder.OptionButtonWidth, SubUiSceneBuilder.OptionButtonHeight);
+
+    /// <summary>The name field of a row of the players' window, 0 for the first.</summary>
+    public Rectangle PlayerField(int row) => Windowed(PlayerWindowBuilder.FieldX, SubUiSceneBuilder.PlayerRowsTopY - (row * SubUiSceneBuilder.PlayerRowStep), PlayerWindowBuilder.FieldWidth, SubUiSceneBuilder.PlayerRowHeight);
+
     /// <summary>The game screen's heading bar.</summary>
     public Rectangle HeadingBar => FromBottomLeft(0f, GameSceneBuilder.HeadingY, 1440f, GameSceneBuilder.HeadingHeight);
 
