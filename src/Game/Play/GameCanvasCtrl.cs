@@ -7,6 +7,7 @@ using NekoRoulette.Engine.Objects;
 using NekoRoulette.Engine.Routines;
 using NekoRoulette.Engine.Ui;
 using NekoRoulette.Game.Core;
+using NekoRoulette.Game.Party;
 using NekoRoulette.Game.Windows;
 
 namespace NekoRoulette.Game.Play;
@@ -14,6 +15,8 @@ namespace NekoRoulette.Game.Play;
 /// <summary>
 /// The game scene's main canvas: lays one board per scene, keeps the furious cell secret, resolves the taps
 /// and, a fixed pause after the furious cell, offers the buttons to the next round or back to the title.
+/// With players entered the heading names whose turn it is, the furious panel the loser, and the end
+/// panel shows the session's tally; without them none of it shows.
 /// </summary>
 public sealed class GameCanvasCtrl : Canvas2DUICtrl
 {
@@ -30,10 +33,19 @@ public sealed class GameCanvasCtrl : Canvas2DUICtrl
     public RichText? m_EndMassageTxt;
     public RichText? m_PlayCountTxt;
     public RichText? m_FixMassageTxt;
+    public RichText? m_TurnTxt;
+    public SceneObject? m_LoserPlateObject;
+    public RichText? m_LoserTxt;
+    public PanelWindowCtrl? m_TallyPanel;
+    public RichText? m_TallyTxt;
 
     private readonly List<TouchItemCtrl> m_TouchItemList = [];
     private GameSceneManager? m_SceneManager;
     private ObjectTemplate? m_SetPrefub;
+
+    // The turn last shown in the heading; the furious cell freezes it until the next board.
+    private int m_ShownTurnRevision = -1;
+    private bool m_RoundOver;
 
     /// <summary>The heading's text: the screen is built with it, and every laid board sets it again.</summary>
     public static string HeadingText => GameParameter.GetMassageStr(GameParameter.PhraseIDType.StartMassage, true);
@@ -80,6 +92,8 @@ public sealed class GameCanvasCtrl : Canvas2DUICtrl
             SetText(m_PlayCountTxt, string.Empty);
         }
         SetText(m_FixMassageTxt, HeadingText);
+        PartyTurns.Session.Sync(PartySettings.Players(World));
+        ShowTurn();
     }
 
     /// <summary>What lies under a tapped cell; an opened cell keeps what it showed.</summary>
@@ -96,8 +110,11 @@ public sealed class GameCanvasCtrl : Canvas2DUICtrl
         }
         if (cell.m_ID != play.m_GekiokoNekoNo)
         {
+            PartyTurns.Session.AdvanceAfterCalm();
             return TouchItemCtrl.Status.OPEN_NORMAL;
         }
+        m_RoundOver = true;
+        ShowLoser(PartyTurns.Session.RecordLoss());
 
         m_GekiokoNekoImageObject?.SetActive(false);
         m_GekiokoToraImageObject?.SetActive(false);
@@ -156,6 +173,7 @@ public sealed class GameCanvasCtrl : Canvas2DUICtrl
         }
         m_CustamEndPanel?.IntitWindow(PanelWindowCtrl.WndAnimeType.ScaleY, false, null);
         m_EndButtonPanel?.IntitWindow(PanelWindowCtrl.WndAnimeType.Alpha, false, null);
+        m_TallyPanel?.IntitWindow(PanelWindowCtrl.WndAnimeType.Alpha, false, null);
         m_StatusPanelObject?.SetActive(false);
         SetText(m_EndMassageTxt, string.Empty);
         SetText(m_PlayCountTxt, string.Empty);
@@ -173,6 +191,18 @@ public sealed class GameCanvasCtrl : Canvas2DUICtrl
             }
         }
         StartRoutine(IntroIE());
+        PartyTurns.Session.Sync(PartySettings.Players(World));
+        ShowTurn();
+    }
+
+    protected override void OnFrame()
+    {
+        base.OnFrame();
+        // The list may change in the settings during a round; an unchanged turn costs one comparison.
+        if (!m_RoundOver && PartyTurns.Session.Revision != m_ShownTurnRevision)
+        {
+            ShowTurn();
+        }
     }
 
     protected override void OnLateFrame()
@@ -245,6 +275,12 @@ public sealed class GameCanvasCtrl : Canvas2DUICtrl
         m_ResetRetryButton?.SetActive(buttons.ResetRetry);
         m_EndButton?.SetActive(buttons.End);
         m_EndButtonPanel?.OpneWindow(null, PanelWindowCtrl.WndAnimeType.NULL);
+        var tally = PartyTurns.Session.IsOn ? PartyTurns.Session.TallyText() : string.Empty;
+        if (tally.Length > 0)
+        {
+            SetText(m_TallyTxt, tally);
+            m_TallyPanel?.OpneWindow(null, PanelWindowCtrl.WndAnimeType.NULL);
+        }
         GameParameter.DebugLog("GameCanvasCtrl end buttons shown", GameParameter.DebugTag.Tag1);
         yield return null;
     }
@@ -255,6 +291,31 @@ public sealed class GameCanvasCtrl : Canvas2DUICtrl
         DoFade(AnimeType.Alpha, FadeStatus.OUT, GameParameter.CanvasStartFadeTime);
         m_ActiveCanbas = SceneObject;
         yield return null;
+    }
+
+    /// <summary>The heading: whose turn it is while players take turns, the game's own heading otherwise.</summary>
+    private void ShowTurn()
+    {
+        var turns = PartyTurns.Session;
+        m_ShownTurnRevision = turns.Revision;
+        var current = turns.Current;
+        if (current is not null)
+        {
+            SetText(m_TurnTxt, PartyTurns.TurnText(current));
+            GameParameter.DebugLog("GameCanvasCtrl turn: " + current, GameParameter.DebugTag.Tag1);
+        }
+        m_TurnTxt?.SceneObject.SetActive(current is not null);
+        m_FixMassageTxt?.SceneObject.SetActive(current is null);
+    }
+
+    private void ShowLoser(string? loser)
+    {
+        if (loser is not null)
+        {
+            SetText(m_LoserTxt, PartyTurns.LoserText(loser));
+            GameParameter.DebugLog("GameCanvasCtrl loser: " + loser, GameParameter.DebugTag.Tag1);
+        }
+        m_LoserPlateObject?.SetActive(loser is not null);
     }
 
     private static void SetText(RichText? field, string text)

@@ -55,6 +55,22 @@ public static class GameSceneBuilder
     public const float StatusWidth = 600f;
     public const float StatusHeight = 136f;
 
+    // With players: the loser's plate over the top of the furious cat, the tally above the end buttons.
+    public const float LoserPlateY = 1850f;
+    public const float LoserPlateHeight = 150f;
+    public const float LoserTextSize = 84f;
+    public const float TallyX = 60f;
+    public const float TallyY = 492f;
+    public const float TallyWidth = 1320f;
+    public const float TallyHeight = 140f;
+    public const float TallyTextSize = 52f;
+
+    /// <summary>The tally is the small print: three twenty-character names and their counts still fit on three lines.</summary>
+    public const float TallyMinSize = 32f;
+
+    /// <summary>The smallest the players' texts are set at: twenty wide glyphs and their words still fit the width.</summary>
+    public const float PartyTextMinSize = 40f;
+
     public static void Build(Scene scene)
     {
         var manager = new GameSceneManager { m_GameScreenType = GameScreenType.GAME_SIMPLE_ST, m_AciveSceneFg = true };
@@ -74,6 +90,7 @@ public static class GameSceneBuilder
         BuildFuriousPanel(canvasObject, canvas);
         BuildCustamEndPanel(canvasObject, canvas);
         BuildEndButtonPanel(canvasObject, canvas);
+        BuildTallyPanel(canvasObject, canvas);
 
         canvasObject.AddComponent(canvas);
     }
@@ -86,6 +103,9 @@ public static class GameSceneBuilder
         canvas.m_FixMassageTxt = Text(ScreenKit.Fill(heading, "FixMassage"), 96f, UiColor.White);
         // Shown as the screen fades in, not only once the board is laid.
         canvas.m_FixMassageTxt.Text = GameCanvasCtrl.HeadingText;
+        // Takes the heading's place while players take turns; a name is shown as typed.
+        canvas.m_TurnTxt = PartyText(ScreenKit.Fill(heading, "TurnMassage", 24f, 0f, 24f, 0f), 96f, HeadingNameColor);
+        canvas.m_TurnTxt.SceneObject.SetActive(false);
 
         var status = Place(canvasObject, "StatusPanel", StatusX, StatusY, StatusWidth, StatusHeight);
         ScreenKit.Picture(status, null, ScreenKit.Outline);
@@ -103,6 +123,11 @@ public static class GameSceneBuilder
         ScreenKit.Picture(cat, ResourcePaths.CatFuriousBig, UiColor.White).PreserveAspect = true;
         var tiger = Place(panel, "GekiokoToraImage", 280f, 520f, 800f, 800f);
         ScreenKit.Picture(tiger, ResourcePaths.TigerFuriousBig, UiColor.White).PreserveAspect = true;
+        var plate = Place(panel, "LoserPlate", 0f, LoserPlateY - (BoardY - 40f), BoardSide + 80f, LoserPlateHeight);
+        ScreenKit.Picture(plate, null, ScreenKit.Outline);
+        canvas.m_LoserTxt = PartyText(ScreenKit.Fill(plate, "LoserMassage", 24f, 0f, 24f, 0f), LoserTextSize, UiColor.White);
+        canvas.m_LoserPlateObject = plate;
+        plate.SetActive(false);
         canvas.m_GekiokoNekoPanel = panel.AddComponent<PanelWindowCtrl>();
         canvas.m_GekiokoNekoImageObject = cat;
         canvas.m_GekiokoToraImageObject = tiger;
@@ -133,5 +158,26 @@ public static class GameSceneBuilder
         // Leaves at once: in custom mode it shows only after a whole pass, so nothing is cut short.
         canvas.m_EndButton = Button(panel, "EndButton", EndButtonX, EndButtonsY, EndButtonWidth, EndButtonHeight, "おわる", canvas.OnButtonEvent, 0);
         canvas.m_EndButtonPanel = panel.AddComponent<PanelWindowCtrl>();
+    }
+
+    private static void BuildTallyPanel(SceneObject canvasObject, GameCanvasCtrl canvas)
+    {
+        var panel = Place(canvasObject, "TallyPanel", TallyX, TallyY, TallyWidth, TallyHeight);
+        ScreenKit.Picture(panel, null, ScreenKit.Outline.WithAlpha(0.85f));
+        canvas.m_TallyTxt = PartyText(ScreenKit.Fill(panel, "Tally", 24f, 4f, 24f, 4f), TallyTextSize, UiColor.White, TallyMinSize);
+        canvas.m_TallyPanel = panel.AddComponent<PanelWindowCtrl>();
+    }
+
+    /// <summary>The heading's light blue, for a player's name where the heading stood.</summary>
+    private static readonly UiColor HeadingNameColor = UiColor.TryParseHex("#C9D9FF", out var colour) ? colour : UiColor.White;
+
+    /// <summary>A players' text: bold, shown as typed, one line set smaller before it wraps, never past its rectangle.</summary>
+    private static RichText PartyText(SceneObject on, float size, UiColor colour, float minSize = PartyTextMinSize)
+    {
+        var text = Text(on, size, colour, bold: true);
+        text.RichTextEnabled = false;
+        text.ShrinkBeforeWrap = minSize / size;
+        text.MinFontSize = minSize;
+        return text;
     }
 }

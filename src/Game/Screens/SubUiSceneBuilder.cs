@@ -9,7 +9,7 @@ namespace NekoRoulette.Game.Screens;
 
 /// <summary>
 /// "GameSubUIScene": the overlay kept loaded beside the root. Back to front: the guide lines, the settings
-/// and debug buttons, the blocking panel, the debug, settings, tutorial and credit windows, the waiting
+/// and debug buttons, the blocking panel, the debug, settings, players, tutorial and credit windows, the waiting
 /// window, the second blocking panel, the notice window and the toasts; above them all, the sound captions' own
 /// canvas. Windows are laid out from their
 /// centre (x right, y up, canvas units); the buttons' places are constants for the real-window tests.
@@ -37,13 +37,30 @@ public static class SubUiSceneBuilder
     public const float NoticeButtonWidth = 440f;
     public const float NoticeButtonHeight = 180f;
 
-    public const float OptionHeight = 1800f;
+    public const float OptionHeight = 2000f;
     public const float OptionButtonWidth = 520f;
     public const float OptionButtonHeight = 180f;
     public const float OptionButtonX = 285f;
     public const float OptionTitleButtonY = 40f;
     public const float OptionCreditButtonY = -190f;
-    public const float OptionCloseY = -700f;
+    public const float OptionPlayersButtonY = -420f;
+    public const float OptionCloseY = -820f;
+
+    // The settings' rows from the top: heading, sound, speed, reduced motion, sound captions; the version line.
+    public const float OptionHeadingY = 870f;
+    public const float OptionSoundY = 700f;
+    public const float OptionSpeedY = 530f;
+    public const float OptionMotionY = 380f;
+    public const float OptionCaptionsY = 230f;
+    public const float OptionVersionY = -600f;
+
+    // The players' window: the same size as the settings it covers, its rows from the top.
+    public const float PlayerHeight = 2000f;
+    public const float PlayerRowsTopY = 610f;
+    public const float PlayerRowStep = 118f;
+    public const float PlayerRowHeight = 104f;
+    public const float PlayerAddY = -640f;
+    public const float PlayerCloseY = -840f;
     public const float CloseButtonWidth = 440f;
 
     public const float TutorialHeight = 2100f;
@@ -86,6 +103,7 @@ public static class SubUiSceneBuilder
         canvas.m_InputblockPanel = Blocker(root, "InputblockPanel");
         canvas.m_DebugPanel = SubUiWindowBuilder.DebugWindow(root, canvas);
         canvas.m_OptionPanel = SubUiWindowBuilder.OptionWindow(root, canvas);
+        canvas.m_PlayerPanel = PlayerWindowBuilder.PlayerWindow(root);
         canvas.m_TutorialPanel = SubUiWindowBuilder.TutorialWindow(root);
         canvas.m_CreditPanel = SubUiWindowBuilder.CreditWindow(root);
         canvas.m_WaitingPanel = SubUiWindowBuilder.WaitingWindow(root);

@@ -63,25 +63,29 @@ public static class SubUiWindowBuilder
     {
         var panel = PanelWindowBuilder.Add<OptionPanel>(root, "OptionPanel", new Vector2(WindowWidth, OptionHeight), Vector2.Zero);
         var window = panel.SceneObject;
-        ScreenKit.Text(At(window, "Heading", new Vector2(0, 760), new Vector2(1000, 130)), "せってい", 84, ScreenKit.Outline, bold: true);
+        ScreenKit.Text(At(window, "Heading", new Vector2(0, OptionHeadingY), new Vector2(1000, 130)), "せってい", 84, ScreenKit.Outline, bold: true);
 
-        ScreenKit.Text(At(window, "SoundLabel", new Vector2(-300, 560), new Vector2(480, 120)), "サウンド", 64, ScreenKit.Outline, bold: true, TextAlignment.MiddleLeft);
-        ScreenKit.Text(At(window, "SoundOff", new Vector2(40, 560), new Vector2(140, 100)), "オフ", 48, ScreenKit.Outline);
-        ScreenKit.Text(At(window, "SoundOn", new Vector2(460, 560), new Vector2(140, 100)), "オン", 48, ScreenKit.Outline);
-        panel.m_slider_sound = SoundSlider(At(window, "SoundSlider", new Vector2(250, 560), new Vector2(260, 110)));
+        panel.m_slider_sound = SwitchRow(window, "Sound", "サウンド", OptionSoundY, 120f);
         panel.m_slider_sound.Bind(panel.OnSliderEvent, 0);
 
-        ScreenKit.Text(At(window, "SpeedLabel", new Vector2(-300, 360), new Vector2(480, 120)), "演出スピード", 64, ScreenKit.Outline, bold: true, TextAlignment.MiddleLeft);
-        panel.m_GameSpeedDropdown = SpeedDropdown(At(window, "SpeedDropdown", new Vector2(250, 360), new Vector2(520, 140)));
+        ScreenKit.Text(At(window, "SpeedLabel", new Vector2(-300, OptionSpeedY), new Vector2(480, 120)), "演出スピード", 64, ScreenKit.Outline, bold: true, TextAlignment.MiddleLeft);
+        panel.m_GameSpeedDropdown = SpeedDropdown(At(window, "SpeedDropdown", new Vector2(250, OptionSpeedY), new Vector2(520, 140)));
         panel.m_GameSpeedDropdown.OnValueChanged.Add(_ => panel.OnDorpDownListEvent());
+
+        panel.m_slider_motion = SwitchRow(window, "Motion", "動きを減らす", OptionMotionY, 110f);
+        panel.m_slider_motion.Bind(panel.OnSliderEvent, 1);
+        panel.m_slider_captions = SwitchRow(window, "Captions", "効果音の字幕", OptionCaptionsY, 110f);
+        panel.m_slider_captions.Bind(panel.OnSliderEvent, 2);
 
         var size = new Vector2(OptionButtonWidth, OptionButtonHeight);
         CaptionButton(window, "TitleButton", new Vector2(-OptionButtonX, OptionTitleButtonY), size, ResourcePaths.ButtonNormal, ScreenKit.Accent, "タイトルへ", ScreenKit.CaptionInk, panel.OnButtonEvent, 0);
         CaptionButton(window, "TutorialButton", new Vector2(OptionButtonX, OptionTitleButtonY), size, ResourcePaths.ButtonTeal, ScreenKit.Teal, "あそびかた", ScreenKit.CaptionInk, panel.OnButtonEvent, 1);
         CaptionButton(window, "CreditButton", new Vector2(-OptionButtonX, OptionCreditButtonY), size, ResourcePaths.ButtonTeal, ScreenKit.Teal, "クレジット", ScreenKit.CaptionInk, panel.OnButtonEvent, 2);
         CaptionButton(window, "PrivacyButton", new Vector2(OptionButtonX, OptionCreditButtonY), size, ResourcePaths.ButtonTeal, ScreenKit.Teal, "プライバシーポリシー", ScreenKit.CaptionInk, panel.OnButtonEvent, 3, fontSize: PrivacyCaptionSize);
+        var players = CaptionButton(window, "PlayersButton", new Vector2(0, OptionPlayersButtonY), new Vector2((2 * OptionButtonX) + OptionButtonWidth, OptionButtonHeight), ResourcePaths.ButtonNormal, ScreenKit.Accent, OptionPanel.PlayersCaption(0), ScreenKit.CaptionInk, panel.OnButtonEvent, 4);
+        panel.m_PlayersCaption = players.SceneObject.FindChild("Caption")?.GetComponent<RichText>();
 
-        panel.m_VerTxt = ScreenKit.Text(At(window, "VerText", new Vector2(0, -430), new Vector2(1000, 90)), string.Empty, 44, ScreenKit.Outline);
+        panel.m_VerTxt = ScreenKit.Text(At(window, "VerText", new Vector2(0, OptionVersionY), new Vector2(1000, 90)), string.Empty, 44, ScreenKit.Outline);
         CaptionButton(window, "CloseButton", new Vector2(0, OptionCloseY), new Vector2(CloseButtonWidth, OptionButtonHeight), ResourcePaths.ButtonNormal, ScreenKit.Cream, CloseCaption, ScreenKit.Outline, canvas.OnButtonEvent, 4);
         return panel;
     }
@@ -170,6 +174,15 @@ public static class SubUiWindowBuilder
         var background = ScreenKit.Picture(on, ResourcePaths.InputField, UiColor.White, tappable: true);
         var text = ScreenKit.Text(ScreenKit.Fill(on, "Text", 32, 0, 32, 0), string.Empty, 52, ScreenKit.Outline, alignment: TextAlignment.MiddleLeft);
         return on.AddComponent(new TextInput { TargetGraphic = background, TextComponent = text, ContentType = TextInputContent.IntegerNumber, CharacterLimit = 7 });
+    }
+
+    /// <summary>A label on the left and an オフ / オン switch on the right, one row at <paramref name="y"/>.</summary>
+    private static Slider SwitchRow(SceneObject window, string name, string label, float y, float height)
+    {
+        ScreenKit.Text(At(window, name + "Label", new Vector2(-300, y), new Vector2(480, height)), label, 64, ScreenKit.Outline, bold: true, TextAlignment.MiddleLeft);
+        ScreenKit.Text(At(window, name + "Off", new Vector2(40, y), new Vector2(140, 100)), "オフ", 48, ScreenKit.Outline);
+        ScreenKit.Text(At(window, name + "On", new Vector2(460, y), new Vector2(140, 100)), "オン", 48, ScreenKit.Outline);
+        return SoundSlider(At(window, name + "Slider", new Vector2(250, y), new Vector2(260, 110)));
     }
 
     private static Slider SoundSlider(SceneObject on)

@@ -1,19 +1,31 @@
+using System.Globalization;
 using NekoRoulette.Engine.Ui;
 using NekoRoulette.Game.Core;
+using NekoRoulette.Game.Party;
 using NekoRoulette.Game.Windows;
 
 namespace NekoRoulette.Game.Ui;
 
 /// <summary>
-/// The settings window: the sound switch, the speed level, the version line and the way to the title,
-/// the tutorial, the credits and the privacy page. Closing it, for whatever reason, saves everything.
-/// Buttons: 0 title (asks first), 1 tutorial, 2 credits, 3 privacy page.
+/// The settings window: the sound switch, the speed level, the reduced-motion and sound-caption switches, the
+/// version line and the way to the title, the tutorial, the credits, the privacy page and the players' window.
+/// Closing it, for whatever reason, saves everything. The two party switches and the names live in the
+/// preference store, never in the save data.
+/// Switches: 0 sound, 1 reduced motion, 2 sound captions. Buttons: 0 title (asks first), 1 tutorial,
+/// 2 credits, 3 privacy page, 4 players.
 /// </summary>
 public sealed class OptionPanel : PanelWindowCtrl
 {
     public RichText? m_VerTxt;
     public Slider? m_slider_sound;
     public Dropdown? m_GameSpeedDropdown;
+    public Slider? m_slider_motion;
+    public Slider? m_slider_captions;
+    public RichText? m_PlayersCaption;
+
+    /// <summary>The players button's caption: the count once there are turns.</summary>
+    public static string PlayersCaption(int count) =>
+        count >= PartySettings.MinPlayers ? "プレイヤー（" + count.ToString(CultureInfo.InvariantCulture) + "人）" : "プレイヤー";
 
     public override void InitWindowItem()
     {
@@ -29,11 +41,32 @@ public sealed class OptionPanel : PanelWindowCtrl
             m_VerTxt.Text = "Ver." + World.App.Info.Version;
         }
         m_GameSpeedDropdown?.SetValueWithoutNotify(system.m_GameSpeedLevel);
+        m_slider_motion?.SetValueWithoutNotify(PartySettings.ReducedMotion(World) ? 1f : 0f);
+        m_slider_captions?.SetValueWithoutNotify(PartySettings.SoundCaptions(World) ? 1f : 0f);
+        ShowPlayerCount();
     }
 
-    /// <summary>The sound slider (fg 0): on exactly at 1; the sound follows at once.</summary>
+    /// <summary>Brings the players button's count up to date with the stored names.</summary>
+    public void ShowPlayerCount()
+    {
+        if (m_PlayersCaption is not null)
+        {
+            m_PlayersCaption.Text = PlayersCaption(PartySettings.Players(World).Count);
+        }
+    }
+
+    /// <summary>The switches: on exactly at 1. The sound (fg 0) follows at once; the party switches (1, 2) are only stored.</summary>
     public void OnSliderEvent(int fg)
     {
+        switch (fg)
+        {
+            case 1 when m_slider_motion is not null:
+                PartySettings.SetReducedMotion(World, m_slider_motion.Value == 1f);
+                return;
+            case 2 when m_slider_captions is not null:
+                PartySettings.SetSoundCaptions(World, m_slider_captions.Value == 1f);
+                return;
+        }
         if (fg != 0 || m_slider_sound is null || GameData.Instance is not { } hub)
         {
             return;
@@ -75,6 +108,9 @@ public sealed class OptionPanel : PanelWindowCtrl
             case 3:
                 overlay?.OnURLButtonEvent(4);
                 break;
+            case 4:
+                overlay?.OpenPlayerWindow(true);
+                break;
         }
     }
 
@@ -91,6 +127,11 @@ public sealed class OptionPanel : PanelWindowCtrl
     public override void CloseWindow(CWindTransferData? inTransferData, WndAnimeType wndanime_type)
     {
         GameData.Instance?.OptionScreenEnd();
+        // The party switches go to the preference file, which the save data never holds; a failed write logs itself.
+        if (World.Preferences.IsDirty)
+        {
+            _ = World.Preferences.Save();
+        }
         base.CloseWindow(inTransferData, wndanime_type);
     }
 }

@@ -30,6 +30,7 @@ public sealed class SubUICanvasCtrl : Canvas2DUICtrl
     public WaitingPanel? m_WaitingPanel;
     public NoticePanel? m_NoticePanel;
     public OptionPanel? m_OptionPanel;
+    public PlayerPanel? m_PlayerPanel;
     public CreditPanel? m_CreditPanel;
     public TutorialPanel? m_TutorialPanel;
     public SimpleNoticeWnd? m_SimpleNoticeWnd;
@@ -83,7 +84,7 @@ public sealed class SubUICanvasCtrl : Canvas2DUICtrl
     /// <summary>A dialog window (debug, notice, settings, credits, tutorial), or with <paramref name="includeWaiting"/> the waiting one, is shown or moving.</summary>
     public bool IsAnyWindowActive(bool includeWaiting)
     {
-        var dialog = Active(m_DebugPanel) || Active(m_NoticePanel) || Active(m_OptionPanel) || Active(m_CreditPanel) || Active(m_TutorialPanel);
+        var dialog = Active(m_DebugPanel) || Active(m_NoticePanel) || Active(m_OptionPanel) || Active(m_PlayerPanel) || Active(m_CreditPanel) || Active(m_TutorialPanel);
         return dialog || (includeWaiting && Active(m_WaitingPanel));
     }
 
@@ -137,6 +138,7 @@ public sealed class SubUICanvasCtrl : Canvas2DUICtrl
                 m_DebugPanel?.CloseWindow(inTransferData, keep);
                 m_WaitingPanel?.CloseWindow(inTransferData, keep);
                 m_NoticePanel?.CloseWindow(inTransferData, keep);
+                m_PlayerPanel?.CloseWindow(inTransferData, keep);
                 CloseOption(inTransferData);
                 m_TutorialPanel?.CloseWindow(inTransferData, keep);
                 m_CreditPanel?.CloseWindow(inTransferData, keep);
@@ -149,6 +151,21 @@ public sealed class SubUICanvasCtrl : Canvas2DUICtrl
             UpdateBlocking();
         }
         return true;
+    }
+
+    /// <summary>The players' window, opened from the settings and over them; closing it stores the names.</summary>
+    public void OpenPlayerWindow(bool open_fg)
+    {
+        Move(m_PlayerPanel, open_fg, open_fg ? null : new CWindTransferData(CWindTransferData.WndRetType.CLOSE, -1));
+        if (!open_fg)
+        {
+            m_OptionPanel?.ShowPlayerCount();
+        }
+        PlaySE(open_fg ? GameSEType.OK : GameSEType.CLOSE);
+        if (open_fg)
+        {
+            UpdateBlocking();
+        }
     }
 
     /// <summary>
@@ -274,6 +291,7 @@ public sealed class SubUICanvasCtrl : Canvas2DUICtrl
         m_WaitingPanel?.IntitWindow(PanelWindowCtrl.WndAnimeType.Alpha, false, null);
         m_NoticePanel?.IntitWindow(PanelWindowCtrl.WndAnimeType.ScaleY, false, null);
         m_OptionPanel?.IntitWindow(PanelWindowCtrl.WndAnimeType.SlideR, false, null);
+        m_PlayerPanel?.IntitWindow(PanelWindowCtrl.WndAnimeType.Alpha, false, null);
         m_CreditPanel?.IntitWindow(PanelWindowCtrl.WndAnimeType.Alpha, false, null);
         m_TutorialPanel?.IntitWindow(PanelWindowCtrl.WndAnimeType.SlideT, false, null);
         if (!GameParameter.m_DebugFg)
@@ -298,7 +316,9 @@ public sealed class SubUICanvasCtrl : Canvas2DUICtrl
         }
         UpdateBlocking();
         LogShownWindows();
-        if (World.Input.BackKeyDown && s_BackKeyFrame.Value != World.Time.FrameCount && IsAnyWindowActive(includeWaiting: true))
+        // A name being typed takes Escape for itself: the edit ends and the window stays.
+        var typing = Active(m_PlayerPanel) && (World.Ui.FocusedInput is not null || World.Ui.EscapeTaken);
+        if (World.Input.BackKeyDown && s_BackKeyFrame.Value != World.Time.FrameCount && !typing && IsAnyWindowActive(includeWaiting: true))
         {
             s_BackKeyFrame.Value = World.Time.FrameCount;
             BackKeyToTopWindow();
@@ -385,6 +405,10 @@ public sealed class SubUICanvasCtrl : Canvas2DUICtrl
         else if (Active(m_TutorialPanel))
         {
             OpenWindow(UIWndEventType.TUTORIAL, false, new CWindTransferData(CWindTransferData.WndRetType.CLOSE, -1));
+        }
+        else if (Active(m_PlayerPanel))
+        {
+            OpenPlayerWindow(false);
         }
         else if (Active(m_OptionPanel))
         {

@@ -171,6 +171,21 @@ internal sealed class PlayScreenGeometry(CanvasLayout layout)
         throw new ArgumentOutOfRangeException(nameof(id), id, "no such cell on the board");
     }
 
+    /// <summary>The settings' wide button to the players' window.</summary>
+    public Rectangle OptionPlayersButton => Windowed(0, SubUiSceneBuilder.OptionPlayersButtonY, (2 * SubUiSceneBuilder.OptionButtonX) + SubUiSceneBuilder.OptionButtonWidth, SubUiSceneBuilder.OptionButtonHeight);
+
+    /// <summary>The name field of a row of the players' window, 0 for the first.</summary>
+    public Rectangle PlayerField(int row) => Windowed(PlayerWindowBuilder.FieldX, SubUiSceneBuilder.PlayerRowsTopY - (row * SubUiSceneBuilder.PlayerRowStep), PlayerWindowBuilder.FieldWidth, SubUiSceneBuilder.PlayerRowHeight);
+
+    /// <summary>The game screen's heading bar.</summary>
+    public Rectangle HeadingBar => FromBottomLeft(0f, GameSceneBuilder.HeadingY, 1440f, GameSceneBuilder.HeadingHeight);
+
+    /// <summary>The loser's plate over the top of the furious panel.</summary>
+    public Rectangle LoserPlate => FromBottomLeft(GameSceneBuilder.BoardX - 40f, GameSceneBuilder.LoserPlateY, GameSceneBuilder.BoardSide + 80f, GameSceneBuilder.LoserPlateHeight);
+
+    /// <summary>The session's tally above the end buttons.</summary>
+    public Rectangle Tally => FromBottomLeft(GameSceneBuilder.TallyX, GameSceneBuilder.TallyY, GameSceneBuilder.TallyWidth, GameSceneBuilder.TallyHeight);
+
     /// <summary>The middle part of an area, away from rounded corners, outlines and shadows.</summary>
     public static Rectangle Inner(Rectangle area, float keep = 0.6f)
     {
