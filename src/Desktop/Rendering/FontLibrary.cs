@@ -5,7 +5,8 @@ using NekoRoulette.Engine.Logging;
 namespace NekoRoulette.Desktop.Rendering;
 
 /// <summary>
-/// The shipped fonts: Migu 1C regular and bold, each backed by IPAexGothic for glyphs Migu lacks.
+/// The shipped fonts: Migu 1C regular and bold, each backed by IPAexGothic for glyphs Migu lacks and then
+/// by Symbola for pictographs (the emoji players put in their names, in outline, one colour).
 /// A missing or unreadable file is logged and left out; a style with no font at all is null and its
 /// text is not drawn. A character no font has draws as a white square, so it shows as a box
 /// instead of vanishing. Each file is memory-mapped and held once (<see cref="FontFileLoader"/>): both styles
@@ -16,6 +17,7 @@ public sealed class FontLibrary : IDisposable
     public const string RegularFile = "migu-1c-regular.ttf";
     public const string BoldFile = "migu-1c-bold.ttf";
     public const string FallbackFile = "ipaexg.ttf";
+    public const string SymbolFile = "symbola.ttf";
 
     /// <summary>Glyphs are rasterised on demand into atlases of this size; more pages are added when one fills, so a small one keeps memory low.</summary>
     public const int AtlasSize = 1024;
@@ -64,8 +66,9 @@ public sealed class FontLibrary : IDisposable
         // One loader for both styles, so the fallback both add is opened and held once.
         var loader = new FontFileLoader();
         var fallback = OpenFont(loader, folder, FallbackFile);
-        var regular = Build(loader, OpenFont(loader, folder, RegularFile), fallback);
-        var bold = Build(loader, OpenFont(loader, folder, BoldFile), fallback);
+        var symbols = OpenFont(loader, folder, SymbolFile);
+        var regular = Build(loader, OpenFont(loader, folder, RegularFile), fallback, symbols);
+        var bold = Build(loader, OpenFont(loader, folder, BoldFile), fallback, symbols);
         return new FontLibrary(regular, bold, loader);
     }
 
@@ -76,7 +79,7 @@ public sealed class FontLibrary : IDisposable
         m_Loader.Dispose();
     }
 
-    private static Face? Build(FontFileLoader loader, byte[]? main, byte[]? fallback)
+    private static Face? Build(FontFileLoader loader, byte[]? main, byte[]? fallback, byte[]? symbols)
     {
         var settings = new FontSystemSettings { TextureWidth = AtlasSize, TextureHeight = AtlasSize, FontLoader = loader };
         var system = new FontSystem(settings)
@@ -86,7 +89,7 @@ public sealed class FontLibrary : IDisposable
             UseKernings = false,
         };
         var added = new List<FontFile>();
-        foreach (var key in new[] { main, fallback })
+        foreach (var key in new[] { main, fallback, symbols })
         {
             if (key is not null)
             {

@@ -25,7 +25,8 @@ public static class SubUiWindowBuilder
         "絵と音：ポムポロン制作チーム（すべて自作）\n\n" +
         "<b>フォント</b>\n" +
         "Migu 1C（レギュラー・ボールド）\nIPA Font License v1.0\n" +
-        "IPAexゴシック\nIPA Font License v1.0\n\n" +
+        "IPAexゴシック\nIPA Font License v1.0\n" +
+        "Symbola（絵文字）\n用途を問わず自由に使用・再配布可\n\n" +
         "<b>ライブラリ</b>\n" +
         "MonoGame　Microsoft Public License\n" +
         "FontStashSharp　zlib License\n" +

@@ -14,7 +14,7 @@ namespace NekoRoulette.Desktop.Tests.EndToEnd;
 /// </summary>
 public sealed class PartyWindowTests
 {
-    private static readonly string[] s_Players = ["あおい", "たいが", "みく"];
+    private static readonly string[] s_Players = ["あおい", "たいが", "みく🐱"];
 
     private static readonly Color HeadingBlue = new(0xC9, 0xD9, 0xFF);
 

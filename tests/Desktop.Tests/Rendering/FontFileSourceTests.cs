@@ -79,10 +79,10 @@ public sealed class FontFileSourceTests : IDisposable
         var regular = m_Fonts.GetFont(false, 40)!.GetGlyphs(FallbackOnly, Microsoft.Xna.Framework.Vector2.Zero);
         var bold = m_Fonts.GetFont(true, 40)!.GetGlyphs(FallbackOnly, Microsoft.Xna.Framework.Vector2.Zero);
 
-        // Three files for two styles of two fonts each: the fallback is held once.
-        Assert.Equal(3, m_Fonts.Files.Count());
-        Assert.Equal(2, m_Fonts.RegularMetrics!.SourceCount);
-        Assert.Equal(2, m_Fonts.BoldMetrics!.SourceCount);
+        // Four files for two styles of three fonts each: the fallbacks are held once.
+        Assert.Equal(4, m_Fonts.Files.Count());
+        Assert.Equal(3, m_Fonts.RegularMetrics!.SourceCount);
+        Assert.Equal(3, m_Fonts.BoldMetrics!.SourceCount);
         Assert.All(regular.Concat(bold), g => Assert.True(g.Bounds.Width > 0, $"U+{g.Codepoint:X4} has no drawn box"));
         Assert.Equal(regular.Select(g => g.Bounds), bold.Select(g => g.Bounds));
     }
@@ -110,7 +110,7 @@ public sealed class FontFileSourceTests : IDisposable
         var after = m_Fonts.GetFont(true, 60)!.GetGlyphs(FallbackOnly, Microsoft.Xna.Framework.Vector2.Zero);
 
         Assert.All(before.Concat(after), g => Assert.True(g.Bounds.Width > 0, $"U+{g.Codepoint:X4} has no drawn box"));
-        Assert.Equal(3, m_Fonts.Files.Count());
+        Assert.Equal(4, m_Fonts.Files.Count());
     }
 
     public static TheoryData<string, int> DamagedFiles => new()

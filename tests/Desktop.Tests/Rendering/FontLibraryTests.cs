@@ -34,7 +34,8 @@ public sealed class FontLibraryTests : IDisposable
 
         Assert.NotNull(fonts.Regular);
         Assert.NotNull(fonts.Bold);
-        Assert.Equal(2, log.Errors.Count());
+        Assert.Equal(3, log.Errors.Count());
+        Assert.Contains(log.Errors, e => e.Contains(FontLibrary.SymbolFile, StringComparison.Ordinal));
         Assert.Contains(log.Errors, e => e.Contains(FontLibrary.RegularFile, StringComparison.Ordinal));
         Assert.Contains(log.Errors, e => e.Contains(FontLibrary.BoldFile, StringComparison.Ordinal));
     }
@@ -48,7 +49,7 @@ public sealed class FontLibraryTests : IDisposable
 
         Assert.Null(fonts.Regular);
         Assert.Null(fonts.Bold);
-        Assert.Equal(3, log.Errors.Count());
+        Assert.Equal(4, log.Errors.Count());
     }
 
     [Fact]
@@ -71,6 +72,27 @@ public sealed class FontLibraryTests : IDisposable
         var missing = MissingGlyphs(Path.Combine(FontLibrary.DefaultFolder, file), PlaceholderScene.Text);
 
         Assert.Empty(missing);
+    }
+
+    [Theory]
+    [InlineData("🐱")]
+    [InlineData("🐯")]
+    [InlineData("😀")]
+    [InlineData("👍")]
+    [InlineData("❤")]
+    [InlineData("♪")]
+    public void PictographsInNamesDrawAsThemselvesNotAsTheMissingBox(string pictograph)
+    {
+        using var fonts = FontLibrary.Load(FontLibrary.DefaultFolder);
+
+        foreach (var bold in new[] { false, true })
+        {
+            var glyph = Assert.Single(fonts.GetFont(bold, 40)!.GetGlyphs(pictograph, Microsoft.Xna.Framework.Vector2.Zero));
+            Assert.Equal(char.ConvertToUtf32(pictograph, 0), glyph.Codepoint);
+            Assert.True(glyph.Bounds.Width > 0, $"{pictograph} has no drawn box");
+            var box = Assert.Single(fonts.GetFont(bold, 40)!.GetGlyphs("\u25A1", Microsoft.Xna.Framework.Vector2.Zero));
+            Assert.NotEqual(box.Bounds.Size, glyph.Bounds.Size);
+        }
     }
 
     private static List<char> MissingGlyphs(string path, string text)
