@@ -303,6 +303,11 @@ public sealed class SubUICanvasCtrl : Canvas2DUICtrl
             s_BackKeyFrame.Value = World.Time.FrameCount;
             BackKeyToTopWindow();
         }
+        // F1 or Start is the gear itself: pressed through the taps' path, so it acts only where the gear shows and takes taps.
+        if (World.Input.SettingsKeyDown && World.Ui.FocusedInput is null && m_OptionBt is { ActiveInHierarchy: true } gear)
+        {
+            World.Ui.Focus.Press(gear);
+        }
     }
 
     protected override void OnLateFrame()
