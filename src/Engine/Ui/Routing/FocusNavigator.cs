@@ -22,6 +22,7 @@ public sealed class FocusNavigator
     private bool m_HasBounds;
     private bool m_Shown;
     private bool m_Reachable;
+    private bool m_FollowHover;
 
     internal FocusNavigator(UiSystem ui)
     {
@@ -149,11 +150,9 @@ public sealed class FocusNavigator
         }
         if (input.HasPointer && input.TouchCount == 0 && input.PointerDelta != System.Numerics.Vector2.Zero)
         {
+            // The hover is found again at the next refresh, where the pointer now is; the focus takes it there.
             m_Shown = false;
-            if (editing is null && m_Ui.Hover is { Receiver: Component receiver, TakesClick: true })
-            {
-                m_Focused = receiver.SceneObject;
-            }
+            m_FollowHover = editing is null;
         }
         m_Keys.Sample(input, m_Ui.World.Time.UnscaledDeltaTime, keyboard: editing is null);
         if (m_Keys.Fired != FocusDirection.None)
@@ -186,6 +185,11 @@ public sealed class FocusNavigator
     internal void Revalidate()
     {
         m_Reachable = false;
+        if (m_FollowHover && m_Ui.FocusedInput is null && m_Ui.Hover is { Receiver: Component receiver, TakesClick: true })
+        {
+            m_Focused = receiver.SceneObject;
+            m_FollowHover = false;
+        }
         if (m_Focused is null)
         {
             return;

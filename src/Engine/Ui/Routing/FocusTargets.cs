@@ -63,7 +63,7 @@ internal static class FocusTargets
     }
 
     /// <summary>
-    /// The nearest candidate that lies that way from <paramref name="from"/>: distance along the direction, plus
+    /// The nearest candidate whose centre lies past <paramref name="from"/>'s edge that way: distance along the direction, plus
     /// twice the sideways distance unless the two overlap sideways. Ties go to the earlier in screen order.
     /// </summary>
     public static SceneObject? Nearest(List<FocusCandidate> candidates, SceneObject? current, Rect from, FocusDirection direction)
@@ -87,7 +87,15 @@ internal static class FocusTargets
                 FocusDirection.Left => -d.X,
                 _ => d.X,
             };
-            if (along <= 1f)
+            // Past the edge it leaves by: from a wide button, what stands above its right end is not to its right.
+            var beyond = direction switch
+            {
+                FocusDirection.Up => c.Bounds.Center.Y - from.YMax,
+                FocusDirection.Down => from.YMin - c.Bounds.Center.Y,
+                FocusDirection.Left => from.XMin - c.Bounds.Center.X,
+                _ => c.Bounds.Center.X - from.XMax,
+            };
+            if (along <= 1f || beyond < -1f)
             {
                 continue;
             }
