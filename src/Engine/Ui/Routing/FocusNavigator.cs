@@ -7,7 +7,7 @@ namespace NekoRoulette.Engine.Ui;
 /// <summary>
 /// The keyboard's and the gamepad's focus over whatever takes clicks (see <see cref="FocusTargets"/>). In the
 /// input step, after the pointer's routing: arrows, WASD, the pad or the left stick move it to the nearest
-/// target that way; Enter, Space or A press the focused target through the taps' own path, as a click at its
+/// target that way (left and right step a focused slider); Enter, Space or A press the focused target through the taps' own path, as a click at its
 /// centre would. Moving the mouse over a target moves the focus there and hides the ring; the ring comes back
 /// with the next navigation key, so a player who only uses the mouse never sees it. While a text field is
 /// being edited its keys are its own: the focus follows the field, and only the gamepad moves it away.
@@ -157,7 +157,10 @@ public sealed class FocusNavigator
         m_Keys.Sample(input, m_Ui.World.Time.UnscaledDeltaTime, keyboard: editing is null);
         if (m_Keys.Fired != FocusDirection.None)
         {
-            Move(m_Keys.Fired);
+            if (!Adjust(m_Keys.Fired))
+            {
+                Move(m_Keys.Fired);
+            }
             return;
         }
         var keyPress = editing is null && (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space));
@@ -210,6 +213,19 @@ public sealed class FocusNavigator
             m_Bounds = bounds;
             m_HasBounds = true;
         }
+    }
+
+    /// <summary>Left and right step a focused slider (a tenth of its range, or one whole number) rather than leave it.</summary>
+    private bool Adjust(FocusDirection direction)
+    {
+        if (!RingVisible || direction is not (FocusDirection.Left or FocusDirection.Right)
+            || m_Focused?.GetComponent<Slider>() is not { IsInteractable: true } slider)
+        {
+            return false;
+        }
+        var step = slider.WholeNumbers ? 1f : (slider.Max - slider.Min) / 10f;
+        slider.Value += direction == FocusDirection.Right ? step : -step;
+        return true;
     }
 
     private int IndexOf(SceneObject? target)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using NekoRoulette.Engine.Mathematics;
 using NekoRoulette.Engine.Objects;
 
@@ -24,9 +25,13 @@ internal static class FocusTargets
         SortInScreenOrder(into);
     }
 
-    public static bool IsReachable(UiSystem ui, SceneObject target, out Rect bounds)
+    public static bool IsReachable(UiSystem ui, SceneObject target, out Rect bounds) => IsReachable(ui, target, out bounds, out _);
+
+    /// <summary>Also gives the canvas point a tap reaches it at: its centre, or else the centre of a part of it that takes taps (a slider's handle).</summary>
+    public static bool IsReachable(UiSystem ui, SceneObject target, out Rect bounds, out Vector2 point)
     {
         bounds = default;
+        point = default;
         if (!target.IsAlive || !target.ActiveInHierarchy || target.Rect is not { } rect || !TakesClicks(target))
         {
             return false;
@@ -36,13 +41,45 @@ internal static class FocusTargets
         {
             return false;
         }
-        if (ui.Router.HitTest(bounds.Center) is { } hit && ResolvesTo(hit, target))
+        point = bounds.Center;
+        if (ui.Router.HitTest(point) is { } hit && ResolvesTo(hit, target))
         {
             return true;
         }
+        if (FindTappablePart(ui, target, target.Transform, out point))
+        {
+            return true;
+        }
+        point = bounds.Center;
         return ScrollViewOf(target) is { } scroll
             && ui.Router.HitTest(scroll.ClipRect.Center) is { Swallowed: false } listHit
             && listHit.Target.Transform.IsChildOf(scroll.Transform);
+    }
+
+    private static bool FindTappablePart(UiSystem ui, SceneObject target, Transform t, out Vector2 point)
+    {
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i).SceneObject;
+            if (!child.ActiveInHierarchy || HasClickTarget(child))
+            {
+                continue;
+            }
+            if (child.GetComponent<Graphic>() is { RaycastTarget: true, IsActiveAndEnabled: true } && child.Rect is { } rect)
+            {
+                point = UiGeometry.WorldBounds(rect).Center;
+                if (ui.Router.HitTest(point) is { } hit && ResolvesTo(hit, target))
+                {
+                    return true;
+                }
+            }
+            if (FindTappablePart(ui, target, child.Transform, out point))
+            {
+                return true;
+            }
+        }
+        point = default;
+        return false;
     }
 
     /// <summary>Whether the element a tap lands on gives the click to <paramref name="target"/>.</summary>
@@ -134,7 +171,14 @@ internal static class FocusTargets
         }
         if (HasClickTarget(obj) && IsReachable(ui, obj, out var bounds))
         {
-            into.Add(new FocusCandidate(obj, bounds));
+            var sort = bounds;
+            if (ScrollViewOf(obj) is { } scroll)
+            {
+                var view = scroll.ClipRect;
+                var y = Math.Clamp(bounds.Center.Y, view.YMin, view.YMax) - (bounds.Height / 2f);
+                sort = new Rect(bounds.X, y, bounds.Width, bounds.Height);
+            }
+            into.Add(new FocusCandidate(obj, bounds, sort));
         }
         for (var i = 0; i < t.ChildCount; i++)
         {
@@ -180,7 +224,7 @@ internal static class FocusTargets
         {
             var item = items[i];
             var j = i - 1;
-            while (j >= 0 && ComesBefore(item.Bounds, items[j].Bounds))
+            while (j >= 0 && ComesBefore(item.SortBounds, items[j].SortBounds))
             {
                 items[j + 1] = items[j];
                 j--;

@@ -96,19 +96,18 @@ public sealed class TapRouter
     }
 
     /// <summary>
-    /// A press and release at the centre of <paramref name="target"/> within this frame, as a tap there: the same
+    /// A press and release at the centre of <paramref name="target"/> (or of its part that takes taps) within this frame, as a tap there: the same
     /// hit test, handlers and guards. Nothing happens (false) while the pointer holds a press, or when a tap at the
     /// centre would land on something else (a window over it, an input block).
     /// </summary>
     internal bool ClickThrough(SceneObject target)
     {
-        if (m_Held || target.Rect is not { } rect)
+        if (m_Held)
         {
             return false;
         }
         m_Ui.Refresh();
-        var centre = UiGeometry.WorldBounds(rect).Center;
-        if (HitTest(centre) is not { } hit || !FocusTargets.ResolvesTo(hit, target))
+        if (!FocusTargets.IsReachable(m_Ui, target, out _, out var centre) || HitTest(centre) is not { } hit || !FocusTargets.ResolvesTo(hit, target))
         {
             return false;
         }
