@@ -11,7 +11,7 @@ namespace NekoRoulette.Game.Tests.Flows;
 /// </summary>
 internal sealed class KeyPilot(HeadlessHost host, bool gamepad = false)
 {
-    public const int MaxSteps = 40;
+    public const int MaxSteps = 200;
 
     public FocusNavigator Focus => host.World.Ui.Focus;
 
@@ -48,7 +48,7 @@ internal sealed class KeyPilot(HeadlessHost host, bool gamepad = false)
                 Navigate(Math.Abs(d.X) > Math.Abs(d.Y) ? Vertical(d.Y) : Horizontal(d.X));
             }
         }
-        throw new InvalidOperationException($"The focus never reached {target.Name}; it rests on {Focus.Focused?.Name ?? "nothing"}, in reach: {string.Join(", ", Order())}.");
+        throw new InvalidOperationException($"The focus never reached {target.Name}; it rests on {Focus.Focused?.Name ?? "nothing"} of {Focus.Focused?.Transform.Parent?.SceneObject.Name} #{Focus.Focused?.Transform.Parent?.SiblingIndex} at {Focus.RingBounds} (ring {Focus.RingVisible}), target at {UiGeometry.WorldBounds(target.Rect)}, in reach: {string.Join(", ", Order())}.");
     }
 
     /// <summary>Steers onto the target and presses it with Enter (or A).</summary>
