@@ -22,9 +22,6 @@ internal sealed class NavigationKeys
 
     public FocusDirection Fired { get; private set; }
 
-    /// <summary>The gamepad asked for this frame's direction (or holds it).</summary>
-    public bool FromGamepad { get; private set; }
-
     /// <summary>With <paramref name="keyboard"/> false the keys are someone else's (a text field being edited).</summary>
     public void Sample(InputState input, float deltaTime, bool keyboard)
     {
@@ -56,8 +53,6 @@ internal sealed class NavigationKeys
         }
     }
 
-    public void Reset() => m_Held = FocusDirection.None;
-
     private void Start(FocusDirection direction)
     {
         Fired = direction;
@@ -66,25 +61,19 @@ internal sealed class NavigationKeys
         m_NextRepeat = RepeatDelay;
     }
 
-    private FocusDirection Pressed(InputState input, bool keyboard)
+    private static FocusDirection Pressed(InputState input, bool keyboard)
     {
         for (var d = FocusDirection.Up; d <= FocusDirection.Right; d++)
         {
-            if (keyboard && (input.GetKeyDown(ArrowOf(d)) || input.GetKeyDown(LetterOf(d))))
+            if ((keyboard && (input.GetKeyDown(ArrowOf(d)) || input.GetKeyDown(LetterOf(d)))) || input.GetGamepadDown(PadOf(d)))
             {
-                FromGamepad = false;
-                return d;
-            }
-            if (input.GetGamepadDown(PadOf(d)))
-            {
-                FromGamepad = true;
                 return d;
             }
         }
         return FocusDirection.None;
     }
 
-    private FocusDirection FirstHeld(InputState input, bool keyboard)
+    private static FocusDirection FirstHeld(InputState input, bool keyboard)
     {
         for (var d = FocusDirection.Up; d <= FocusDirection.Right; d++)
         {
@@ -96,20 +85,8 @@ internal sealed class NavigationKeys
         return FocusDirection.None;
     }
 
-    private bool IsHeld(InputState input, FocusDirection d, bool keyboard)
-    {
-        if (keyboard && (input.GetKey(ArrowOf(d)) || input.GetKey(LetterOf(d))))
-        {
-            FromGamepad = false;
-            return true;
-        }
-        if (input.GetGamepad(PadOf(d)) || StickOf(input.LeftStick) == d)
-        {
-            FromGamepad = true;
-            return true;
-        }
-        return false;
-    }
+    private static bool IsHeld(InputState input, FocusDirection d, bool keyboard) =>
+        (keyboard && (input.GetKey(ArrowOf(d)) || input.GetKey(LetterOf(d)))) || input.GetGamepad(PadOf(d)) || StickOf(input.LeftStick) == d;
 
     /// <summary>The stick's direction: its stronger axis, when that is past the dead zone.</summary>
     internal static FocusDirection StickOf(Vector2 stick)
