@@ -42,6 +42,7 @@ public static class Program
             BenchBoard = options.BenchBoard,
             BenchSettings = options.BenchSettings,
             BenchTaps = options.BenchTaps,
+            BenchRing = options.BenchRing,
             BenchEditor = options.BenchEditor,
         };
         return options.Headless ? HeadlessRun.Run(settings with { Assets = ShippedAssets.Store }, options.After) : RunWindow(options, settings);

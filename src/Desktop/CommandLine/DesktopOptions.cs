@@ -58,6 +58,9 @@ public sealed record DesktopOptions
     /// <summary>--bench-taps: the board as with --bench-board, then 20 taps a second for 10 seconds below its cells.</summary>
     public bool BenchTaps { get; init; }
 
+    /// <summary>--bench-ring: the board as with --bench-board, with the keyboard's focus ring shown on a cell once it is laid.</summary>
+    public bool BenchRing { get; init; }
+
     /// <summary>--bench-editor: "scroll" or "type" once the editor takes input; null for an ordinary run.</summary>
     public string? BenchEditor { get; init; }
 

@@ -1,5 +1,6 @@
 using NekoRoulette.Engine;
 using NekoRoulette.Engine.Logging;
+using NekoRoulette.Engine.Ui;
 using NekoRoulette.Game.Core;
 using NekoRoulette.Game.Flow;
 using NekoRoulette.Game.Play;
@@ -14,6 +15,7 @@ namespace NekoRoulette.Desktop.Developer;
 public sealed class BoardBench
 {
     public const string Option = "--bench-board";
+    public const string RingOption = "--bench-ring";
     public const int SimpleModeButton = 2;
 
     private readonly World m_World;
@@ -34,6 +36,9 @@ public sealed class BoardBench
 
     public Stage Current { get; private set; } = Stage.AtTitle;
 
+    /// <summary>--bench-ring: once laid, the ring goes on the board as two presses of the down arrow put it (the gear, then the cell under it).</summary>
+    public bool ShowsRing { get; init; }
+
     /// <summary>The frames the title refused the press (input closed, a fade or a sub-window), for the log.</summary>
     public int RefusedPresses { get; private set; }
 
@@ -50,6 +55,13 @@ public sealed class BoardBench
                 {
                     Current = Stage.BoardLaid;
                     Log.Info($"Bench board: the board is laid at frame {m_World.Time.FrameCount}.");
+                    if (ShowsRing)
+                    {
+                        var focus = m_World.Ui.Focus;
+                        focus.Move(FocusDirection.Down);
+                        focus.Move(FocusDirection.Down);
+                        Log.Info($"Bench board: the focus ring is on {focus.Focused?.Name ?? "nothing"} (shown: {focus.RingVisible}).");
+                    }
                     m_BoardLaid();
                 }
                 break;

@@ -68,7 +68,7 @@ public sealed class EngineFrameHost : IFrameHost
         {
             if (m_TitleComes)
             {
-                m_BoardBench = new BoardBench(m_World, OnBoardLaid);
+                m_BoardBench = new BoardBench(m_World, OnBoardLaid) { ShowsRing = settings.BenchRing };
             }
             else
             {

@@ -8,7 +8,7 @@ namespace NekoRoulette.Desktop.Input;
 /// The window's input for the engine. Buttons, keys and text come from the window's events (logged between
 /// frames, so nothing pressed and released inside one frame is lost); the pointer position and the wheel's
 /// running total are read at the sample; touches come from the touch panel where the platform reports
-/// them (otherwise a touch arrives as the pointer). Positions follow <see cref="Mapping"/>.
+/// them (otherwise a touch arrives as the pointer); the gamepad is read at the sample. Positions follow <see cref="Mapping"/>.
 /// </summary>
 public sealed class WindowInputSource : IInputSource
 {
@@ -26,8 +26,10 @@ public sealed class WindowInputSource : IInputSource
         PointerButtonLog buttons,
         TextInputLog text,
         Func<MouseReading> readMouse,
-        Func<TouchCollection> readTouches)
+        Func<TouchCollection> readTouches,
+        GamepadSource? gamepad = null)
     {
+        Gamepad = gamepad;
         Keys = keys;
         Buttons = buttons;
         Text = text;
@@ -40,6 +42,9 @@ public sealed class WindowInputSource : IInputSource
     public PointerButtonLog Buttons { get; }
 
     public TextInputLog Text { get; }
+
+    /// <summary>The first connected gamepad, or none read at all.</summary>
+    public GamepadSource? Gamepad { get; }
 
     /// <summary>Set by the window whenever its size or the drawing surface changes.</summary>
     public ScreenMapping Mapping { get; set; } = ScreenMapping.Direct(1, 1);
@@ -56,6 +61,7 @@ public sealed class WindowInputSource : IInputSource
         Keys.CopyTo(into);
         Text.CopyTo(into);
         AddTouches(into.Touches);
+        Gamepad?.Sample(into);
     }
 
     /// <summary>Forgets this frame's events; the window calls it after the frame.</summary>

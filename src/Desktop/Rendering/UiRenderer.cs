@@ -9,7 +9,7 @@ namespace NekoRoulette.Desktop.Rendering;
 /// <summary>
 /// The engine's renderer in the window. In the engine's drawing step (no GPU) it records the frame into a
 /// reusable draw list: canvases from the bottom up, then the immediate-mode pass, then open drop-down lists
-/// over everything; then it plans the batches. The window's draw replays the list with SpriteBatch. Until
+/// over everything, then the keyboard's focus ring; then it plans the batches. The window's draw replays the list with SpriteBatch. Until
 /// the window has drawn once (and so given its size and fonts) nothing is recorded. The list last replayed
 /// is kept beside the one being recorded, so that a frame that draws the same as the one on the screen is
 /// known (<see cref="FrameChanged"/>) and the window need neither replay nor present it.
@@ -27,6 +27,7 @@ public sealed class UiRenderer : IRenderer, IDisposable
     private readonly CanvasRecorder m_Canvases;
     private readonly ImmediateRecorder m_Immediate;
     private readonly SpriteRecorder m_Sprites;
+    private readonly FocusRingRecorder m_Ring;
     private Camera[] m_Cameras = new Camera[4];
     private FontLibrary? m_Fonts;
     private DesktopTextMeasurer? m_Measurer;
@@ -39,6 +40,7 @@ public sealed class UiRenderer : IRenderer, IDisposable
         m_Canvases = new CanvasRecorder(m_Graphics);
         m_Immediate = new ImmediateRecorder(m_Graphics);
         m_Sprites = new SpriteRecorder(m_Graphics);
+        m_Ring = new FocusRingRecorder(m_Graphics);
     }
 
     /// <summary>The frame recorded last.</summary>
@@ -133,6 +135,7 @@ public sealed class UiRenderer : IRenderer, IDisposable
         {
             m_Canvases.Record(m_OnTop[i]);
         }
+        m_Ring.Record(world.Ui.Focus);
         EndRecording();
     }
 

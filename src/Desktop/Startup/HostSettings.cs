@@ -43,6 +43,9 @@ public sealed record HostSettings
     /// <summary>--bench-taps: the tap storm on the laid board (the board comes with it).</summary>
     public bool BenchTaps { get; init; }
 
+    /// <summary>--bench-ring: the laid board shows the focus ring on a cell (the board comes with it).</summary>
+    public bool BenchRing { get; init; }
+
     /// <summary>--bench-editor: the window host opens the editor and scrolls or types ("scroll", "type").</summary>
     public string? BenchEditor { get; init; }
 }

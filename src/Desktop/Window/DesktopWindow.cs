@@ -93,7 +93,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         Window.KeyUp += (_, e) => keys.KeyUp(e.Key);
         var text = new TextInputLog();
         Window.TextInput += (_, e) => text.Add(e.Character);
-        Input = new WindowInputSource(keys, new PointerButtonLog(), text, ReadMouse, TouchPanel.GetState);
+        Input = new WindowInputSource(keys, new PointerButtonLog(), text, ReadMouse, TouchPanel.GetState, new GamepadSource());
         TextInputArea = new SdlTextInputArea(() => Input.Mapping);
         Activated += (_, _) => Log.Info("Window focused.");
         Deactivated += (_, _) =>

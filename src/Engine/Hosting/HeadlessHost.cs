@@ -118,6 +118,15 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
+    /// <summary>Presses and releases gamepad buttons, a frame each.</summary>
+    public void PressGamepad(GamepadButtons buttons)
+    {
+        Input.GamepadDown(buttons);
+        Step();
+        Input.GamepadUp(buttons);
+        Step();
+    }
+
     public void Dispose()
     {
         if (m_Disposed)

@@ -44,6 +44,17 @@ public sealed class InputSnapshot
     /// <summary>The caret's place inside <see cref="Composition"/>.</summary>
     public int CompositionCaret { get; set; }
 
+    /// <summary>A gamepad is connected; its buttons and stick are below.</summary>
+    public bool HasGamepad { get; set; }
+
+    public GamepadButtons GamepadHeld { get; set; }
+
+    /// <summary>Gamepad buttons pressed since the last sample, held or not now.</summary>
+    public GamepadButtons GamepadPressed { get; set; }
+
+    /// <summary>The left stick, each axis -1 to 1, y up; no dead zone applied.</summary>
+    public Vector2 LeftStick { get; set; }
+
     public void Clear()
     {
         HasPointer = false;
@@ -58,5 +69,9 @@ public sealed class InputSnapshot
         Text.Clear();
         Composition = string.Empty;
         CompositionCaret = 0;
+        HasGamepad = false;
+        GamepadHeld = GamepadButtons.None;
+        GamepadPressed = GamepadButtons.None;
+        LeftStick = Vector2.Zero;
     }
 }

@@ -14,6 +14,8 @@ public sealed class InputState
     private readonly KeySet m_KeysUp = new();
     private readonly List<Touch> m_Touches = [];
     private PointerButtons m_HeldBefore;
+    private GamepadButtons m_PadBefore;
+    private GamepadButtons m_PadDown;
     private PointerButtons m_Down;
     private PointerButtons m_Up;
     private bool m_Sampled;
@@ -41,8 +43,20 @@ public sealed class InputState
     /// <summary>The caret's place inside <see cref="Composition"/>.</summary>
     public int CompositionCaret { get; private set; }
 
-    /// <summary>The platform's back key went down this frame (Escape on the desktop).</summary>
-    public bool BackKeyDown => GetKeyDown(Key.Escape);
+    /// <summary>The platform's back key went down this frame (Escape on the desktop, or the gamepad's B).</summary>
+    public bool BackKeyDown => GetKeyDown(Key.Escape) || GetGamepadDown(GamepadButtons.B);
+
+    /// <summary>The key that opens the settings went down this frame (F1, or the gamepad's Start).</summary>
+    public bool SettingsKeyDown => GetKeyDown(Key.F1) || GetGamepadDown(GamepadButtons.Start);
+
+    public bool HasGamepad => m_Snapshot.HasGamepad;
+
+    /// <summary>The left stick, each axis -1 to 1, y up, as the pad reports it (no dead zone).</summary>
+    public Vector2 LeftStick => m_Snapshot.LeftStick;
+
+    public bool GetGamepad(GamepadButtons button) => (m_Snapshot.GamepadHeld & button) != 0;
+
+    public bool GetGamepadDown(GamepadButtons button) => (m_PadDown & button) != 0;
 
     public bool GetButton(PointerButtons button) => (m_Snapshot.ButtonsHeld & button) != 0;
 
@@ -63,6 +77,7 @@ public sealed class InputState
         var previousPosition = PointerPosition;
         m_HeldBefore = m_Snapshot.ButtonsHeld;
         m_KeysBefore.CopyFrom(m_Snapshot.KeysHeld);
+        m_PadBefore = m_Snapshot.GamepadHeld;
         m_Snapshot.Clear();
         source.Sample(m_Snapshot);
 
@@ -71,6 +86,7 @@ public sealed class InputState
         m_Up = m_Snapshot.ButtonsReleased | (~held & m_HeldBefore);
         m_KeysDown.SetEdges(m_Snapshot.KeysPressed, m_Snapshot.KeysHeld, m_KeysBefore);
         m_KeysUp.SetEdges(m_Snapshot.KeysReleased, m_KeysBefore, m_Snapshot.KeysHeld);
+        m_PadDown = m_Snapshot.GamepadPressed | (m_Snapshot.GamepadHeld & ~m_PadBefore);
 
         PointerPosition = m_Snapshot.PointerPosition;
         HasPointer = m_Snapshot.HasPointer;

@@ -19,6 +19,9 @@ public sealed class SyntheticInput : IInputSource
     private PointerButtons m_Pressed;
     private PointerButtons m_Released;
     private float m_Wheel;
+    private GamepadButtons m_PadHeld;
+    private GamepadButtons m_PadPressed;
+    private Vector2 m_LeftStick;
     private string m_Composition = string.Empty;
     private int m_CompositionCaret;
 
@@ -62,6 +65,32 @@ public sealed class SyntheticInput : IInputSource
         m_KeysReleased.Add(key);
     }
 
+    /// <summary>A gamepad is there once one of its buttons or its stick has been used, until <see cref="RemoveGamepad"/>.</summary>
+    public bool HasGamepad { get; private set; }
+
+    public void GamepadDown(GamepadButtons buttons)
+    {
+        HasGamepad = true;
+        m_PadHeld |= buttons;
+        m_PadPressed |= buttons;
+    }
+
+    public void GamepadUp(GamepadButtons buttons) => m_PadHeld &= ~buttons;
+
+    /// <summary>Holds the left stick there (each axis -1 to 1, y up) until moved again.</summary>
+    public void MoveLeftStick(Vector2 position)
+    {
+        HasGamepad = true;
+        m_LeftStick = position;
+    }
+
+    public void RemoveGamepad()
+    {
+        HasGamepad = false;
+        m_PadHeld = GamepadButtons.None;
+        m_LeftStick = Vector2.Zero;
+    }
+
     public void Type(string text) => m_Text.Append(text);
 
     /// <summary>The input method's text being composed from the next frame on, until changed; empty ends it.</summary>
@@ -100,12 +129,17 @@ public sealed class SyntheticInput : IInputSource
         into.Composition = m_Composition;
         into.CompositionCaret = m_CompositionCaret;
         into.Touches.AddRange(m_Touches);
+        into.HasGamepad = HasGamepad;
+        into.GamepadHeld = m_PadHeld;
+        into.GamepadPressed = m_PadPressed;
+        into.LeftStick = m_LeftStick;
 
         m_Pressed = PointerButtons.None;
         m_Released = PointerButtons.None;
         m_Wheel = 0;
         m_KeysPressed.Clear();
         m_KeysReleased.Clear();
+        m_PadPressed = GamepadButtons.None;
         m_Text.Clear();
         m_Touches.RemoveAll(t => t.Phase is TouchPhase.Ended or TouchPhase.Canceled);
         for (var i = 0; i < m_Touches.Count; i++)

@@ -46,6 +46,9 @@ public sealed class SubUICanvasCtrl : Canvas2DUICtrl
     // Which windows stood displayed last frame, for the debug log's "shown" and "hidden" lines.
     private int m_LoggedShown;
 
+    // Where the keyboard's ring stood last frame, for the debug log's "focus on" lines.
+    private SceneObject? m_LoggedFocus;
+
     /// <summary>The overlay of the current world; re-found once the known one has gone.</summary>
     public static SubUICanvasCtrl? Instance
     {
@@ -316,12 +319,18 @@ public sealed class SubUICanvasCtrl : Canvas2DUICtrl
         }
         UpdateBlocking();
         LogShownWindows();
+        LogFocus();
         // A name being typed takes Escape for itself: the edit ends and the window stays.
         var typing = Active(m_PlayerPanel) && (World.Ui.FocusedInput is not null || World.Ui.EscapeTaken);
         if (World.Input.BackKeyDown && s_BackKeyFrame.Value != World.Time.FrameCount && !typing && IsAnyWindowActive(includeWaiting: true))
         {
             s_BackKeyFrame.Value = World.Time.FrameCount;
             BackKeyToTopWindow();
+        }
+        // F1 or Start is the gear itself: pressed through the taps' path, so it acts only where the gear shows and takes taps.
+        if (World.Input.SettingsKeyDown && World.Ui.FocusedInput is null && m_OptionBt is { ActiveInHierarchy: true } gear)
+        {
+            World.Ui.Focus.Press(gear);
         }
     }
 
@@ -417,6 +426,27 @@ public sealed class SubUICanvasCtrl : Canvas2DUICtrl
         else if (Active(m_DebugPanel))
         {
             OpenWindow(UIWndEventType.DEBUG, false, new CWindTransferData(CWindTransferData.WndRetType.CLOSE, -1));
+        }
+    }
+
+    /// <summary>With the debug log on, a line when the keyboard's ring comes to rest on something (the real-window tests steer by it).</summary>
+    private void LogFocus()
+    {
+        if (!GameParameter.m_DebugFg)
+        {
+            return;
+        }
+        var focus = World.Ui.Focus;
+        var on = focus.RingVisible ? focus.Focused : null;
+        if (ReferenceEquals(on, m_LoggedFocus))
+        {
+            return;
+        }
+        m_LoggedFocus = on;
+        if (on is not null)
+        {
+            var name = on.GetComponent<Play.TouchItemCtrl>() is { } cell ? "TouchItem " + cell.m_ID.ToString(System.Globalization.CultureInfo.InvariantCulture) : on.Name;
+            GameParameter.DebugLog("Focus on " + name, GameParameter.DebugTag.Tag1);
         }
     }
 

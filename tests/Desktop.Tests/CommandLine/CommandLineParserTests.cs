@@ -41,6 +41,7 @@ public sealed class CommandLineParserTests
         { ["--frame-stats", "s.json"], s_Defaults with { FrameStatsRequest = new FrameStats.Request("s.json", FrameStats.DefaultFrames, FrameStats.DefaultWarmup) } },
         { ["--frame-stats", "out/s.json,30,5", "--bench-board"], s_Defaults with { FrameStatsRequest = new FrameStats.Request("out/s.json", 30, 5), BenchBoard = true } },
         { ["--bench-taps"], s_Defaults with { BenchBoard = true, BenchTaps = true } },
+        { ["--bench-ring"], s_Defaults with { BenchBoard = true, BenchRing = true } },
         { ["--frame-stats", "a,b.json,1,0"], s_Defaults with { FrameStatsRequest = new FrameStats.Request("a,b.json", 1, 0) } },
         { ["--frame-stats", "s.json,600,0", "--bench-settings"], s_Defaults with { FrameStatsRequest = new FrameStats.Request("s.json", 600, 0), BenchSettings = true } },
         { ["--"], s_Defaults },
@@ -124,6 +125,7 @@ public sealed class CommandLineParserTests
     [InlineData("--bench-board --headless", "--bench-board needs a window")]
     [InlineData("--bench-settings --headless", "--bench-settings needs a window")]
     [InlineData("--headless --bench-taps", "--bench-taps needs a window")]
+    [InlineData("--headless --bench-ring", "--bench-ring needs a window")]
     [InlineData("--data-dir", "Required argument missing for option: '--data-dir'")]
     [InlineData("--frame-stats", "Required argument missing for option: '--frame-stats'")]
     [InlineData("--frame-stats x.json,0", "--frame-stats wants")]
@@ -223,7 +225,7 @@ public sealed class CommandLineParserTests
     public void UsageShowsEveryOptionWithItsValueAndHelp()
     {
         Assert.Equal(
-            ["--data-dir", "--seed", "--debug", "--desktop-test", "--offline", "--reduced-motion", "--ad-sim", "--window", "--fullscreen", "--headless", "--scene", "--screenshot", "--after", "--frame-stats", "--bench-board", "--bench-settings", "--bench-taps", "--bench-editor", "--export-messages", "--import-messages", "--log-level"],
+            ["--data-dir", "--seed", "--debug", "--desktop-test", "--offline", "--reduced-motion", "--ad-sim", "--window", "--fullscreen", "--headless", "--scene", "--screenshot", "--after", "--frame-stats", "--bench-board", "--bench-settings", "--bench-taps", "--bench-ring", "--bench-editor", "--export-messages", "--import-messages", "--log-level"],
             CommandLineParser.Bindings.Select(b => b.Option.Name));
         foreach (var option in CommandLineParser.Command.Options)
         {

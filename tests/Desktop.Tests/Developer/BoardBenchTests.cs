@@ -45,6 +45,20 @@ public sealed class BoardBenchTests
     }
 
     [Fact]
+    public void WithTheRingTheLaidBoardShowsItOnACellAndKeepsShowingIt()
+    {
+        using var world = new StartedWorld();
+        var bench = new BoardBench(world.World, () => { }) { ShowsRing = true };
+
+        world.TickUntil(bench.AfterTick);
+        world.Tick(30);
+
+        var focus = world.World.Ui.Focus;
+        Assert.True(focus.RingVisible, "The ring is not shown on the laid board.");
+        Assert.NotNull(focus.Focused?.GetComponent<TouchItemCtrl>());
+    }
+
+    [Fact]
     public void APressTheTitlesGatesRefuseIsTriedAgainOnTheNextFrame()
     {
         using var world = new StartedWorld();

@@ -4,7 +4,7 @@ namespace NekoRoulette.Engine.Ui;
 
 /// <summary>
 /// The world's UI: the canvas-space mapping for the current screen size, the canvases in draw order, the tap
-/// router, what the pointer is over, the focused text field and the immediate-mode pass. <see cref="Refresh"/>
+/// router, what the pointer is over, the keyboard's focus, the focused text field and the immediate-mode pass. <see cref="Refresh"/>
 /// runs before drawing and, in frames with a press, release or wheel movement, before taps are routed: it
 /// collects the canvases, lays top canvases over the reference area, applies layout groups and scroll views,
 /// and finds the hover where things now are.
@@ -20,6 +20,7 @@ public sealed class UiSystem
         World = world;
         Router = new TapRouter(this);
         Immediate = new ImmediateGui(world);
+        Focus = new FocusNavigator(this);
     }
 
     public World World { get; }
@@ -30,6 +31,9 @@ public sealed class UiSystem
     public TapRouter Router { get; }
 
     public ImmediateGui Immediate { get; }
+
+    /// <summary>The keyboard's and gamepad's focus over what takes clicks, and whether its ring is to be drawn.</summary>
+    public FocusNavigator Focus { get; }
 
     /// <summary>What the pointer is over as of the last refresh, and whether a click there would act.</summary>
     public PointerHover Hover => m_Hover.Current;
@@ -62,9 +66,14 @@ public sealed class UiSystem
         }
         SortByDrawOrder(m_Canvases);
         m_Hover.Update(this, World.Input);
+        Focus.Revalidate();
     }
 
-    internal void RouteInput() => Router.Route(World.Input);
+    internal void RouteInput()
+    {
+        Router.Route(World.Input);
+        Focus.Update(World.Input);
+    }
 
     internal void SetFocus(TextInput? input)
     {

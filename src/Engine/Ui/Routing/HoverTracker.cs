@@ -39,7 +39,7 @@ internal sealed class HoverTracker
     }
 
     /// <summary>The nearest object up from the element that has click targets, as far as its canvas.</summary>
-    private static PointerHover Resolve(TapHit hit)
+    internal static PointerHover Resolve(TapHit hit)
     {
         if (hit.Swallowed)
         {

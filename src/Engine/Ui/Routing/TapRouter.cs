@@ -95,6 +95,33 @@ public sealed class TapRouter
         }
     }
 
+    /// <summary>
+    /// A press and release at the centre of <paramref name="target"/> (or of its part that takes taps) within this frame, as a tap there: the same
+    /// hit test, handlers and guards. Nothing happens (false) while the pointer holds a press, or when a tap at the
+    /// centre would land on something else (a window over it, an input block).
+    /// </summary>
+    internal bool ClickThrough(SceneObject target)
+    {
+        if (m_Held)
+        {
+            return false;
+        }
+        m_Ui.Refresh();
+        if (!FocusTargets.IsReachable(m_Ui, target, out _, out var centre) || HitTest(centre) is not { } hit || !FocusTargets.ResolvesTo(hit, target))
+        {
+            return false;
+        }
+        var pixel = m_Ui.Space.CanvasToPixel(centre);
+        m_Event.PixelPosition = pixel;
+        m_Event.CanvasPosition = centre;
+        m_Event.CanvasDelta = Vector2.Zero;
+        m_Event.Wheel = 0f;
+        m_Event.Hit = hit.Target;
+        BeginPress(hit, pixel, centre);
+        EndPress(hit);
+        return true;
+    }
+
     private void BeginPress(TapHit? hit, Vector2 pixel, Vector2 canvas)
     {
         if (m_Held)
