@@ -140,7 +140,7 @@ public sealed class KeyOnlyPlayTests
     [InlineData(Screen.Title, new[] { "OptionButton", "Logo", "SimpleButton", "CustomButton", "EditButton", "RewardButton" })]
     [InlineData(Screen.Board, new[] { "OptionButton", "cell 0", "cell 4", "cell 8", "cell 12", "cell 1", "cell 5", "cell 9", "cell 13", "cell 2", "cell 6", "cell 10", "cell 14", "cell 3", "cell 7", "cell 11", "cell 15" })]
     [InlineData(Screen.SimpleEnd, new[] { "OptionButton", "RetryButton", "EndButton" })]
-    [InlineData(Screen.Settings, new[] { "SoundSlider", "SpeedDropdown", "TitleButton", "TutorialButton", "CreditButton", "PrivacyButton", "CloseButton" })]
+    [InlineData(Screen.Settings, new[] { "SoundSlider", "SpeedDropdown", "MotionSlider", "CaptionsSlider", "TitleButton", "TutorialButton", "CreditButton", "PrivacyButton", "PlayersButton", "CloseButton" })]
     [InlineData(Screen.Notice, new[] { "OkButton", "CancelButton" })]
     [InlineData(Screen.Editor, new[] { "CopyButton", "OptionButton", "row 1", "row 2", "row 3", "row 97", "row 98", "row 99", "SaveButton", "LeaveButton", "ResetButton" })]
     public void TheFocusGoesOverEachScreenInScreenOrder(Screen screen, string[] expected)
