@@ -1,3 +1,6 @@
+using NekoRoulette.Engine.Hosting;
+using NekoRoulette.Game.Party;
+
 namespace NekoRoulette.Bench;
 
 /// <summary>
@@ -20,6 +23,12 @@ public sealed class Trial(Subject subject, int round, RunnerOptions options, Lau
     /// <summary>The board runs ask the simulated advert network to always fill, so the board is measured with its banner shown.</summary>
     public static readonly string[] BannerShown = ["--ad-sim", "1,0.5,5"];
 
+    /// <summary>The game's option for the board with the focus ring on a cell and a calm cell pressed through it as the measured frames begin.</summary>
+    public const string PartyOption = "--bench-party";
+
+    /// <summary>The players the party run finds entered: one name at the 20-character limit, with an emoji.</summary>
+    public static readonly string[] PartyPlayers = ["あおい", "たいが", "みく", "とてもながいなまえのプレイヤーさんだよ🐱"];
+
     /// <summary>The game's option that opens the message editor and scrolls it or types in it every frame.</summary>
     public const string EditorOption = "--bench-editor";
 
@@ -32,6 +41,8 @@ public sealed class Trial(Subject subject, int round, RunnerOptions options, Lau
     private bool m_SettingsRunTried;
     private FrameRun? m_TapRun;
     private bool m_TapRunTried;
+    private FrameRun? m_PartyRun;
+    private bool m_PartyRunTried;
     private IdleSample? m_IdleTitle;
     private bool m_IdleTitleTried;
     private IdleSample? m_IdleBoard;
@@ -93,6 +104,28 @@ public sealed class Trial(Subject subject, int round, RunnerOptions options, Lau
                 m_TapRun = RunFrames("taps", [TapOption]);
             }
             return m_TapRun;
+        }
+    }
+
+    /// <summary>
+    /// The game's frame statistics over the board with the party options on (--bench-party, its own data folder
+    /// seeded with four players and the sound captions switched on, as the settings would leave them); for the
+    /// peers their ordinary run.
+    /// </summary>
+    public FrameRun? PartyRun
+    {
+        get
+        {
+            if (subject.Key != Subject.GameKey)
+            {
+                return FrameRun;
+            }
+            if (!m_PartyRunTried)
+            {
+                m_PartyRunTried = true;
+                m_PartyRun = RunFrames("party", [PartyOption, .. BannerShown], dataFolder: SeedPartyOptions);
+            }
+            return m_PartyRun;
         }
     }
 
@@ -186,16 +219,36 @@ public sealed class Trial(Subject subject, int round, RunnerOptions options, Lau
 
     private string[] WindowArguments() => ["--window", $"{options.WindowWidth}x{options.WindowHeight}"];
 
-    private FrameRun? RunFrames(string label, IReadOnlyList<string> extra, int? frames = null, int? warmup = null)
+    /// <summary>Writes the preferences the party run starts with into a data folder of its own.</summary>
+    private static void SeedPartyOptions(string dataFolder)
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { DataDirectory = dataFolder });
+        PartySettings.SetPlayers(host.World, PartyPlayers);
+        PartySettings.SetSoundCaptions(host.World, true);
+        if (!host.World.Preferences.Save())
+        {
+            throw new IOException($"The party run's preferences could not be written under {dataFolder}.");
+        }
+    }
+
+    private FrameRun? RunFrames(string label, IReadOnlyList<string> extra, int? frames = null, int? warmup = null, Action<string>? dataFolder = null)
     {
         var statsFile = string.Empty;
         var run = Launch(label, folder =>
         {
             statsFile = Path.Combine(folder, FrameReport.FileName);
+            string[] data = [];
+            if (dataFolder is not null)
+            {
+                var path = Path.Combine(folder, "data");
+                dataFolder(path);
+                data = ["--data-dir", path];
+            }
             return
             [
                 "--window", $"{options.WindowWidth}x{options.WindowHeight}",
                 "--frame-stats", $"{statsFile},{frames ?? options.Frames},{warmup ?? options.Warmup}",
+                .. data,
                 .. extra,
             ];
         });

@@ -22,6 +22,7 @@ public abstract class Figure
         .. BoardFrameFigure.Rows,
         new SettingsOpenFigure(),
         .. TapStormFigure.Rows,
+        .. PartyBoardFigure.Rows,
         .. EditorFrameFigure.Rows,
         new EditorEntryFigure(),
         new PeakMemoryFigure(),

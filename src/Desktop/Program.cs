@@ -43,6 +43,7 @@ public static class Program
             BenchSettings = options.BenchSettings,
             BenchTaps = options.BenchTaps,
             BenchRing = options.BenchRing,
+            BenchParty = options.BenchParty,
             BenchEditor = options.BenchEditor,
         };
         return options.Headless ? HeadlessRun.Run(settings with { Assets = ShippedAssets.Store }, options.After) : RunWindow(options, settings);

@@ -25,7 +25,7 @@ public static class CommandLineParser
     private const int UsageWidth = 100;
     private const string Description = "A party game: take turns opening cells, and whoever finds the furious cat loses.";
 
-    private static readonly string[] s_WindowOnly = ["--screenshot", "--window", "--fullscreen", FrameStats.Option, BoardBench.Option, SettingsBench.Option, TapStorm.Option, BoardBench.RingOption, EditorBench.Option];
+    private static readonly string[] s_WindowOnly = ["--screenshot", "--window", "--fullscreen", FrameStats.Option, BoardBench.Option, SettingsBench.Option, TapStorm.Option, BoardBench.RingOption, PartyBench.Option, EditorBench.Option];
 
     // The message transfers run no game: nothing that shapes a run goes with them.
     private static readonly string[] s_RunOnly = ["--headless", "--scene", "--after", .. s_WindowOnly];
@@ -77,6 +77,7 @@ public static class CommandLineParser
         OptionBinding.Switch(SettingsBench.Option, "Developer: open the settings window from the title; --frame-stats counts from the press.", o => o with { BenchSettings = true }),
         OptionBinding.Switch(TapStorm.Option, "Developer: as --bench-board, then tap 20 times a second for 10 s below the cells.", o => o with { BenchBoard = true, BenchTaps = true }),
         OptionBinding.Switch(BoardBench.RingOption, "Developer: as --bench-board, with the focus ring shown on a cell once the board is laid.", o => o with { BenchBoard = true, BenchRing = true }),
+        OptionBinding.Switch(PartyBench.Option, "Developer: as --bench-ring, then a calm cell pressed through the ring as the measured frames begin.", o => o with { BenchBoard = true, BenchRing = true, BenchParty = true }),
         OptionBinding.Value<string>(EditorBench.Option, "scroll|type",
             "Developer: open the message editor from the title and scroll its list or type in row 1 every frame; --frame-stats counts from it.",
             TryReadEditorBench, v => $"{EditorBench.Option} wants scroll or type, not '{v}'", (o, v) => o with { BenchEditor = v }),

@@ -61,6 +61,9 @@ public sealed record DesktopOptions
     /// <summary>--bench-ring: the board as with --bench-board, with the keyboard's focus ring shown on a cell once it is laid.</summary>
     public bool BenchRing { get; init; }
 
+    /// <summary>--bench-party: the ring's board, with a calm cell pressed through the ring as the measured frames begin.</summary>
+    public bool BenchParty { get; init; }
+
     /// <summary>--bench-editor: "scroll" or "type" once the editor takes input; null for an ordinary run.</summary>
     public string? BenchEditor { get; init; }
 

@@ -1,6 +1,5 @@
 using NekoRoulette.Engine;
 using NekoRoulette.Engine.Logging;
-using NekoRoulette.Engine.Ui;
 using NekoRoulette.Game.Core;
 using NekoRoulette.Game.Flow;
 using NekoRoulette.Game.Play;
@@ -36,7 +35,7 @@ public sealed class BoardBench
 
     public Stage Current { get; private set; } = Stage.AtTitle;
 
-    /// <summary>--bench-ring: once laid, the ring goes on the board as two presses of the down arrow put it (the gear, then the cell under it).</summary>
+    /// <summary>--bench-ring: once laid, the ring goes on the board's first cell, as the arrow keys would put it there.</summary>
     public bool ShowsRing { get; init; }
 
     /// <summary>The frames the title refused the press (input closed, a fade or a sub-window), for the log.</summary>
@@ -55,11 +54,12 @@ public sealed class BoardBench
                 {
                     Current = Stage.BoardLaid;
                     Log.Info($"Bench board: the board is laid at frame {m_World.Time.FrameCount}.");
-                    if (ShowsRing)
+                    if (ShowsRing && GameData.Instance?.GetGameCanvasObject()?.GetComponent<GameCanvasCtrl>() is { } board)
                     {
+                        // Straight onto the first cell: where arrow presses would lead depends on where the pointer rests and on the banner.
                         var focus = m_World.Ui.Focus;
-                        focus.Move(FocusDirection.Down);
-                        focus.Move(FocusDirection.Down);
+                        focus.MoveTo(board.TouchItems[0].SceneObject);
+                        focus.ShowRing();
                         Log.Info($"Bench board: the focus ring is on {focus.Focused?.Name ?? "nothing"} (shown: {focus.RingVisible}).");
                     }
                     m_BoardLaid();

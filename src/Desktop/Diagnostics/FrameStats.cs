@@ -126,6 +126,9 @@ public sealed class FrameStats
         return sorted.Length % 2 == 1 ? sorted[middle] : (sorted[middle - 1] + sorted[middle]) / 2.0;
     }
 
+    /// <summary>The frame under way is one of the measured frames (the warm-up is over).</summary>
+    public bool Measuring => !m_WarmupHeld && m_FramesDrawn >= 1 + m_Request.Warmup;
+
     /// <summary>The warm-up is held until <see cref="StartWarmup"/>.</summary>
     public bool WarmupHeld => m_WarmupHeld;
 
@@ -284,6 +287,18 @@ public sealed class FrameStats
             }
             json.WriteNumber("allocatedBytesPerFrameMean", m_FrameBytes.Average());
             json.WriteNumber("allocatedBytesPerFrameMax", m_FrameBytes.Max());
+            json.WriteNumber("allocatingFrames", m_FrameBytes.Count(b => b > 0));
+            // The first few, to find them: a one-off at a press reads differently from a steady drip.
+            json.WriteStartArray("allocatingFrameIndexes");
+            for (int i = 0, written = 0; i < m_FrameBytes.Length && written < 64; i++)
+            {
+                if (m_FrameBytes[i] > 0)
+                {
+                    json.WriteNumberValue(i);
+                    written++;
+                }
+            }
+            json.WriteEndArray();
             for (var generation = 0; generation < m_CollectionsAtStart.Length; generation++)
             {
                 json.WriteNumber($"gen{generation}Collections", GC.CollectionCount(generation) - m_CollectionsAtStart[generation]);

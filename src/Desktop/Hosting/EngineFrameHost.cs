@@ -43,6 +43,7 @@ public sealed class EngineFrameHost : IFrameHost
     private readonly TapStorm? m_TapStorm;
     private readonly EditorBench? m_EditorBench;
     private FrameStats? m_FrameStats;
+    private PartyBench? m_PartyBench;
     private bool m_Closed;
 
     public EngineFrameHost(HostSettings settings)
@@ -69,6 +70,7 @@ public sealed class EngineFrameHost : IFrameHost
             if (m_TitleComes)
             {
                 m_BoardBench = new BoardBench(m_World, OnBoardLaid) { ShowsRing = settings.BenchRing };
+                m_PartyBench = settings.BenchParty ? new PartyBench(m_World) : null;
             }
             else
             {
@@ -125,6 +127,11 @@ public sealed class EngineFrameHost : IFrameHost
             m_SettingsBench = null;
         }
         m_EditorBench?.AfterTick();
+        if (m_PartyBench is not null && m_BoardBench is null && (m_FrameStats is null || m_FrameStats.Measuring))
+        {
+            m_PartyBench.PressCalmCell();
+            m_PartyBench = null;
+        }
         m_InputMethod?.Follow(m_World);
         if (m_World.Input.BackKeyDown)
         {

@@ -46,6 +46,9 @@ public sealed record HostSettings
     /// <summary>--bench-ring: the laid board shows the focus ring on a cell (the board comes with it).</summary>
     public bool BenchRing { get; init; }
 
+    /// <summary>--bench-party: a calm cell pressed through the ring as the measured frames begin.</summary>
+    public bool BenchParty { get; init; }
+
     /// <summary>--bench-editor: the window host opens the editor and scrolls or types ("scroll", "type").</summary>
     public string? BenchEditor { get; init; }
 }

@@ -6,6 +6,7 @@ using NekoRoulette.Engine.Platform;
 using NekoRoulette.Engine.Rendering;
 using NekoRoulette.Engine.Timing;
 using NekoRoulette.Game.Core;
+using NekoRoulette.Game.Party;
 using NekoRoulette.Game.Play;
 using NekoRoulette.Game.Ui;
 using NekoRoulette.Game.Windows;
@@ -56,6 +57,26 @@ public sealed class BoardBenchTests
         var focus = world.World.Ui.Focus;
         Assert.True(focus.RingVisible, "The ring is not shown on the laid board.");
         Assert.NotNull(focus.Focused?.GetComponent<TouchItemCtrl>());
+    }
+
+    [Fact]
+    public void ThePartyBenchPressesACalmCellThroughTheRingAndTheTurnMovesOn()
+    {
+        using var world = new StartedWorld();
+        PartySettings.SetPlayers(world.World, ["あおい", "たいが", "みく"]);
+        var bench = new BoardBench(world.World, () => { }) { ShowsRing = true };
+        world.TickUntil(bench.AfterTick);
+        world.Tick(30);
+        var turns = PartyTurns.Session;
+        var before = turns.CurrentIndex;
+        var furious = GameData.Instance!.GetGamePlayData().m_GekiokoNekoNo;
+
+        Assert.True(new PartyBench(world.World).PressCalmCell());
+        var pressed = world.World.Ui.Focus.Focused!.GetComponent<TouchItemCtrl>()!;
+        world.Tick(60);
+
+        Assert.NotEqual(furious, pressed.m_ID);
+        Assert.Equal((before + 1) % 3, turns.CurrentIndex);
     }
 
     [Fact]
