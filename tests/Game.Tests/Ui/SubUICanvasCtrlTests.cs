@@ -177,6 +177,28 @@ public sealed class SubUICanvasCtrlTests
     }
 
     [Fact]
+    public void TheBackKeyClosesAnOpenDropDownListBeforeItsWindow()
+    {
+        using var game = new GameSceneFixture();
+        var option = game.Overlay.m_OptionPanel!;
+        game.Overlay.OpenWindow(UIWndEventType.OPTION, true);
+        game.Host.StepUntil(() => option.IsDisp() && game.Hub.IsButtonOperation(), GameSceneFixture.FrameLimit, "the settings shown");
+        var speed = option.m_GameSpeedDropdown!;
+        speed.Open();
+        game.Host.Step();
+
+        game.Host.PressKey(Key.Escape);
+        game.Host.Step(30);
+
+        Assert.False(speed.IsOpen);
+        Assert.Null(game.Host.World.Ui.OpenDropdown);
+        Assert.True(option.IsDisp(), "The back key closed the settings under the open list.");
+
+        game.Host.PressKey(Key.Escape);
+        game.Host.StepUntil(() => !option.IsActive(), GameSceneFixture.FrameLimit, "the settings gone");
+    }
+
+    [Fact]
     public void TheBackKeyClosesTheTopWindowFirst()
     {
         using var game = new GameSceneFixture();

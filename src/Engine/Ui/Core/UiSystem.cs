@@ -47,6 +47,16 @@ public sealed class UiSystem
     /// <summary>The text field being edited, or none.</summary>
     public TextInput? FocusedInput { get; private set; }
 
+    private Dropdown? m_OpenDropdown;
+
+    /// <summary>The drop-down whose list is open, or none: the back key closes it before anything else.</summary>
+    public Dropdown? OpenDropdown
+    {
+        // One switched off or destroyed with its list up must not keep the back key.
+        get => m_OpenDropdown is { IsOpen: true, IsActiveAndEnabled: true } open ? open : null;
+        internal set => m_OpenDropdown = value;
+    }
+
     /// <summary>A text field used this frame's Escape to end its edit; the back key is not meant then.</summary>
     public bool EscapeTaken => m_EscapeFrame == World.Time.FrameCount;
 

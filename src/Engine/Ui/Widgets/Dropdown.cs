@@ -74,10 +74,15 @@ public sealed class Dropdown : Selectable, IPointerPressHandler, IPointerRelease
         DropdownList.Build(this, out var list, out var blocker);
         List = list;
         Blocker = blocker;
+        World.Ui.OpenDropdown = this;
     }
 
     public void Close()
     {
+        if (ReferenceEquals(World.Ui.OpenDropdown, this))
+        {
+            World.Ui.OpenDropdown = null;
+        }
         if (List is not null)
         {
             List.Destroy();
