@@ -11,15 +11,13 @@ namespace NekoRoulette.Desktop.Tests.Rendering;
 /// <summary>
 /// The message editor headless, recorded by the window's renderer: once warm, scrolling its 99 rows end to end
 /// allocates nothing frame after frame, and typing into a row through the input path (a character typed, then
-/// taken back with Backspace) allocates only the field's new text in the frames that edit it.
+/// taken back with Backspace) allocates only the field's new text, in the frames that edit it.
 /// </summary>
 public sealed class EditorFrameAllocationTests : IDisposable
 {
     private const float ScrollStep = 37f;
     private const int TypeEvery = 6;
 
-    /// <summary>Bytes an edit may allocate: the field's new text and the string its insertion is counted in.</summary>
-    private const int MostPerEdit = 256;
 
     private readonly RecordingFixture m_Ui = new();
     private float m_Direction = 1f;
@@ -63,14 +61,19 @@ public sealed class EditorFrameAllocationTests : IDisposable
         Assert.Equal(original + "猫", field.Text);
         Assert.Contains(m_Ui.Items, item => item.Kind == Desktop.Rendering.DrawKind.Text && item.Text is { } text && text.EndsWith('猫'));
 
-        // Frames between edits allocate nothing; an edit makes the field's new text and little more: its
-        // layout, the typed text and the draw list reuse what they had.
+        // Frames between edits allocate nothing; an edit makes the field's new text and nothing else: its
+        // layout, the typed text, the insertion's checks and the draw list reuse what they had.
+        var mostPerEdit = StringBytes(original.Length + 1);
         var run = AllocationRun.Measure(600, () => Type());
         Assert.True(run.AllocatingFrames <= (600 / TypeEvery) + AllocationRun.OneOffFrames, run.Describe());
-        Assert.True(run.Total <= (600 / TypeEvery * MostPerEdit) + AllocationRun.OneOffBytes, run.Describe());
+        Assert.True(run.FramesOver(mostPerEdit) <= AllocationRun.OneOffFrames, $"More than {mostPerEdit} B in a frame: {run.Describe()}");
+        Assert.True(run.Total <= (600 / TypeEvery * mostPerEdit) + AllocationRun.OneOffBytes, run.Describe());
         Assert.True(field.IsFocused);
         Assert.Equal(0, m_Ui.Host.World.FaultCount);
     }
+
+    /// <summary>What a string of so many characters takes on the heap (header, length, characters and end, in 8-byte steps).</summary>
+    private static int StringBytes(int characters) => (22 + (2 * characters) + 7) / 8 * 8;
 
     private GameOptionCanvasCtrl OpenEditor()
     {

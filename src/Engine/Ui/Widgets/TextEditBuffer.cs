@@ -133,7 +133,7 @@ internal sealed class TextEditBuffer
             // element, so up to two more may fit; drop from the end until the whole counts within the limit.
             var room = CharacterLimit - (TextElements.Count(before) + TextElements.Count(after));
             insert = TextElements.Take(clean, room + 2);
-            while (insert.Length > 0 && TextElements.Count(string.Concat(before, insert, after)) > CharacterLimit)
+            while (insert.Length > 0 && CountJoined(before, insert, after) > CharacterLimit)
             {
                 insert = TextElements.DropLast(insert);
             }
@@ -202,6 +202,17 @@ internal sealed class TextEditBuffer
             AppendIfAllowed(sb, c, null, atStart && sb.Length == 0);
         }
         return sb.ToString();
+    }
+
+    /// <summary>Text elements of three pieces joined (a mark may join across a seam), counted without a string.</summary>
+    private static int CountJoined(ReadOnlySpan<char> a, ReadOnlySpan<char> b, ReadOnlySpan<char> c)
+    {
+        var length = a.Length + b.Length + c.Length;
+        Span<char> joined = length <= 256 ? stackalloc char[256] : new char[length];
+        a.CopyTo(joined);
+        b.CopyTo(joined[a.Length..]);
+        c.CopyTo(joined[(a.Length + b.Length)..]);
+        return TextElements.Count(joined[..length]);
     }
 
     private static bool NeedsCleaning(string raw)
