@@ -31,6 +31,9 @@ internal sealed class AllocationRun
 
     public int Frames => m_Bytes.Length;
 
+    /// <summary>How many frames allocated more than the given bytes.</summary>
+    public int FramesOver(long bytes) => m_Bytes.Count(b => b > bytes);
+
     public bool IsSteady => Total <= OneOffBytes && AllocatingFrames <= OneOffFrames;
 
     /// <summary>Runs <paramref name="frame"/> the given number of times and notes what each call allocated.</summary>

@@ -10,7 +10,7 @@ namespace NekoRoulette.Desktop.Developer;
 /// --bench-editor scroll|type: once the title takes input it presses 「メッセージ編集」 through the title's own
 /// handler, waits until the editor takes input and says so once; then, every frame, it either moves the
 /// list of 99 rows up and down its whole length, or keeps row 1 in edit with a character typed or taken
-/// back every few frames.
+/// back (Backspace) every few frames through the window's input, as a keyboard would.
 /// </summary>
 public sealed class EditorBench
 {
@@ -22,18 +22,27 @@ public sealed class EditorBench
     /// <summary>Canvas units the list moves per frame.</summary>
     public const float ScrollStep = 37f;
 
+    /// <summary>What each typing edit types before the next takes it back.</summary>
+    public const string Typed = "猫";
+
     /// <summary>Frames between one edit and the next.</summary>
     public const int TypeEvery = 6;
 
     private readonly World m_World;
     private readonly bool m_Typing;
     private readonly Action m_Ready;
+    private readonly BenchKeyboard? m_Keyboard;
     private float m_Direction = 1f;
     private int m_Edits;
 
-    public EditorBench(World world, string mode, Action ready)
+    public EditorBench(World world, string mode, Action ready, BenchKeyboard? keyboard = null)
     {
         m_World = world;
+        m_Keyboard = keyboard;
+        if (m_Typing && keyboard is null)
+        {
+            Log.Error($"{Option} {Type} needs the window's input; nothing is typed.");
+        }
         m_Typing = mode == Type;
         m_Ready = ready;
     }
@@ -110,13 +119,20 @@ public sealed class EditorBench
             view.ScrollTo(next);
             return;
         }
-        if (m_World.Time.FrameCount % TypeEvery != 0 || editor.m_InputFieldList[0].m_Inputfield is not { } field)
+        if (m_World.Time.FrameCount % TypeEvery != 0 || m_Keyboard is null)
         {
             return;
         }
-        // Typed and taken back in turn, so the row neither empties nor reaches its limit.
+        // Typed and taken back in turn through the window's input, so the row neither empties nor reaches its limit.
         m_Edits++;
-        field.Text = m_Edits % 2 == 1 ? field.Text + "猫" : field.Text[..^1];
+        if (m_Edits % 2 == 1)
+        {
+            m_Keyboard.Type(Typed);
+        }
+        else
+        {
+            m_Keyboard.TapBackspace();
+        }
     }
 
     private static GameOptionCanvasCtrl? Editor() => GameData.Instance?.GetGameCanvasObject()?.GetComponent<GameOptionCanvasCtrl>();

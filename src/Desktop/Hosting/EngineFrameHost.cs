@@ -54,6 +54,12 @@ public sealed class EngineFrameHost : IFrameHost
             m_TapStorm = new TapStorm(input);
             settings = settings with { Input = m_TapStorm, BenchBoard = true };
         }
+        BenchKeyboard? keyboard = null;
+        if (settings.BenchEditor == EditorBench.Type && settings.Input is { } keys)
+        {
+            keyboard = new BenchKeyboard(keys);
+            settings = settings with { Input = keyboard };
+        }
         m_World = WorldBuilder.Build(settings, m_Clock, m_Renderer, out var firstScene);
         m_TitleComes = firstScene is GameData.ROOT_SCENE_FNAME or GameData.TITLE_SCENE_FNAME;
         // The window's thread runs only this world; keeping it current spares each tick the switch.
@@ -92,7 +98,7 @@ public sealed class EngineFrameHost : IFrameHost
         {
             if (m_TitleComes)
             {
-                m_EditorBench = new EditorBench(m_World, mode, OnEditorReady);
+                m_EditorBench = new EditorBench(m_World, mode, OnEditorReady, keyboard);
             }
             else
             {

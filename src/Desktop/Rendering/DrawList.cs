@@ -10,6 +10,8 @@ public sealed class DrawList
 {
     private DrawItem[] m_Items = new DrawItem[256];
     private Rectangle[] m_Clips = new Rectangle[16];
+    private Rectangle[] m_OwnClips = new Rectangle[16];
+    private int[] m_ClipParents = new int[16];
 
     public int Count { get; private set; }
 
@@ -37,17 +39,33 @@ public sealed class DrawList
     }
 
     /// <summary>Adds a scissor rectangle (window pixels) and returns its index for <see cref="DrawItem.Clip"/>.</summary>
-    public int AddClip(Rectangle clip)
+    public int AddClip(Rectangle clip) => AddClip(clip, -1, clip);
+
+    /// <summary>
+    /// Adds a scissor nested in another (<paramref name="parent"/>, -1 for none): <paramref name="clip"/> is what
+    /// it leaves, its own rectangle within the parent's scissor; <paramref name="own"/> its rectangle alone.
+    /// </summary>
+    public int AddClip(Rectangle clip, int parent, Rectangle own)
     {
         if (ClipCount == m_Clips.Length)
         {
             Array.Resize(ref m_Clips, m_Clips.Length * 2);
+            Array.Resize(ref m_OwnClips, m_Clips.Length);
+            Array.Resize(ref m_ClipParents, m_Clips.Length);
         }
         m_Clips[ClipCount] = clip;
+        m_OwnClips[ClipCount] = own;
+        m_ClipParents[ClipCount] = parent;
         return ClipCount++;
     }
 
     public Rectangle ClipAt(int index) => m_Clips[index];
+
+    /// <summary>The scissor's own rectangle, before the scissors it is nested in cut it.</summary>
+    public Rectangle OwnClipAt(int index) => m_OwnClips[index];
+
+    /// <summary>The scissor a scissor is nested in, or -1.</summary>
+    public int ClipParentAt(int index) => m_ClipParents[index];
 
     /// <summary>
     /// Whether the two lists draw the same picture: the same draws in the same order with the same scissors.

@@ -71,7 +71,7 @@ public sealed class GraphicRecorder
         QuadGeometry.Place(world, local, Layout, 1f, 1f, ref item);
         var within = clip >= 0 ? List.ClipAt(clip) : Screen;
         var scissor = Scissor.FromPixels(item.Bounds, within);
-        return scissor.IsEmpty ? NothingVisible : List.AddClip(scissor);
+        return scissor.IsEmpty ? NothingVisible : List.AddClip(scissor, clip, Scissor.FromPixels(item.Bounds, Screen));
     }
 
     /// <summary>Whether a rectangle of a local space falls wholly outside the clip.</summary>
@@ -93,6 +93,7 @@ public sealed class GraphicRecorder
         {
             return;
         }
+        clip = Widest(item.Bounds, clip);
         item.Clip = clip;
         item.Bounds = item.Bounds.Intersect(Scissor.ToBox(clip >= 0 ? List.ClipAt(clip) : Screen));
         // Premultiplied, a colour with no alpha but some light still adds that light.
@@ -101,6 +102,24 @@ public sealed class GraphicRecorder
             List.Add(item);
         }
     }
+
+    /// <summary>
+    /// The scissor a draw may take instead of its own: while it lies wholly inside its clip's own rectangle that
+    /// clip cuts nothing of it, and the one around it gives the same pixels. So a field's text inside a list takes
+    /// the list's scissor, and the rows' draws share batches. The outermost clip is kept (it is what keeps rows
+    /// scrolled half out of the list cut).
+    /// </summary>
+    private int Widest(PixelBox bounds, int clip)
+    {
+        while (clip >= 0 && List.ClipParentAt(clip) is var parent and >= 0 && Inside(bounds, List.OwnClipAt(clip)))
+        {
+            clip = parent;
+        }
+        return clip;
+    }
+
+    private static bool Inside(PixelBox bounds, Rectangle scissor) =>
+        bounds.X >= scissor.Left && bounds.Y >= scissor.Top && bounds.Right <= scissor.Right && bounds.Bottom <= scissor.Bottom;
 
     /// <summary>A rectangle of plain colour in a local space.</summary>
     public void Fill(Rect local, in Matrix4x4 world, UiColor color, int clip)

@@ -37,6 +37,8 @@ public sealed class InputState
     /// <summary>Text typed this frame; empty when none.</summary>
     public string TextTyped { get; private set; } = string.Empty;
 
+    private string m_LastTyped = string.Empty;
+
     /// <summary>The input method's text being composed (shown in the field, not yet typed); empty when none.</summary>
     public string Composition { get; private set; } = string.Empty;
 
@@ -95,8 +97,23 @@ public sealed class InputState
         Wheel = m_Snapshot.Wheel;
         m_Touches.Clear();
         m_Touches.AddRange(m_Snapshot.Touches);
-        TextTyped = m_Snapshot.Text.Length == 0 ? string.Empty : m_Snapshot.Text.ToString();
+        TextTyped = TypedText(m_Snapshot.Text);
         Composition = m_Snapshot.Composition;
         CompositionCaret = Math.Clamp(m_Snapshot.CompositionCaret, 0, Composition.Length);
+    }
+
+    /// <summary>The text typed this frame; the same characters typed again (a key tapped twice) reuse the last string.</summary>
+    private string TypedText(System.Text.StringBuilder typed)
+    {
+        if (typed.Length == 0)
+        {
+            return string.Empty;
+        }
+        if (m_LastTyped.Length == typed.Length && typed.Equals(m_LastTyped.AsSpan()))
+        {
+            return m_LastTyped;
+        }
+        m_LastTyped = typed.ToString();
+        return m_LastTyped;
     }
 }

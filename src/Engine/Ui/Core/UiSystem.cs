@@ -12,6 +12,9 @@ namespace NekoRoulette.Engine.Ui;
 public sealed class UiSystem
 {
     private readonly List<Canvas> m_Canvases = [];
+    private readonly List<Canvas> m_CanvasNodes = [];
+    private readonly List<Component> m_LayoutNodes = [];
+    private int m_NodesVersion = -1;
     private readonly HoverTracker m_Hover = new();
     private int m_EscapeFrame = -1;
 
@@ -65,14 +68,44 @@ public sealed class UiSystem
     /// <summary>Collects canvases and applies layout; the world calls it, and a test may call it between frames.</summary>
     public void Refresh()
     {
-        m_Canvases.Clear();
-        if (World.Scenes.KeptOrNull is { } kept)
+        var frames = World.Frames;
+        // Reading the order brings its version up to date after a change of the hierarchy.
+        _ = frames.Order;
+        if (frames.Version != m_NodesVersion)
         {
-            Walk(kept.m_RootTransforms);
+            CollectNodes();
+            m_NodesVersion = frames.Version;
         }
-        foreach (var scene in World.Scenes.LoadedList)
+        m_Canvases.Clear();
+        for (var i = 0; i < m_CanvasNodes.Count; i++)
         {
-            Walk(scene.m_RootTransforms);
+            var canvas = m_CanvasNodes[i];
+            if (canvas is not { IsAlive: true, Enabled: true } || !canvas.SceneObject.IsAlive || LaterCanvasOnSameObject(i))
+            {
+                continue;
+            }
+            canvas.FitToReference();
+            m_Canvases.Add(canvas);
+        }
+        for (var i = 0; i < m_LayoutNodes.Count; i++)
+        {
+            var c = m_LayoutNodes[i];
+            if (!c.IsAlive || !c.IsEnabledSelf || !c.SceneObject.IsAlive)
+            {
+                continue;
+            }
+            switch (c)
+            {
+                case VerticalLayoutGroup group:
+                    group.Apply();
+                    break;
+                case HorizontalLayoutGroup row:
+                    row.Apply();
+                    break;
+                case ScrollView scroll:
+                    scroll.Refresh();
+                    break;
+            }
         }
         SortByDrawOrder(m_Canvases);
         m_Hover.Update(this, World.Input);
@@ -113,61 +146,73 @@ public sealed class UiSystem
         }
     }
 
-    private void Walk(List<Transform> roots)
+    /// <summary>
+    /// The canvases and the layout of the active hierarchy, walked again only when it changed: canvases in
+    /// hierarchy order, layout groups and scroll views children first (so a group sizes what its parent lays
+    /// out). Whether each is enabled is asked every refresh.
+    /// </summary>
+    private void CollectNodes()
     {
-        for (var i = 0; i < roots.Count; i++)
+        m_CanvasNodes.Clear();
+        m_LayoutNodes.Clear();
+        if (World.Scenes.KeptOrNull is { } kept)
         {
-            Visit(roots[i]);
+            Collect(kept.m_RootTransforms);
+        }
+        foreach (var scene in World.Scenes.LoadedList)
+        {
+            Collect(scene.m_RootTransforms);
         }
     }
 
-    /// <summary>Pre-order for canvases (hierarchy order), post-order for layout (children sized first).</summary>
-    private void Visit(Transform t)
+    private void Collect(List<Transform> roots)
+    {
+        for (var i = 0; i < roots.Count; i++)
+        {
+            Collect(roots[i]);
+        }
+    }
+
+    private void Collect(Transform t)
     {
         var obj = t.SceneObject;
         if (!obj.IsAlive || !obj.ActiveSelf)
         {
             return;
         }
-        Canvas? canvas = null;
         var components = obj.m_Components;
         for (var i = 0; i < components.Count; i++)
         {
-            var c = components[i];
-            if (c is Canvas { IsAlive: true, Enabled: true } found)
+            if (components[i] is Canvas { IsAlive: true } canvas)
             {
-                canvas = found;
+                m_CanvasNodes.Add(canvas);
             }
-        }
-        if (canvas is not null)
-        {
-            canvas.FitToReference();
-            m_Canvases.Add(canvas);
         }
         for (var i = 0; i < t.ChildCount; i++)
         {
-            Visit(t.GetChild(i));
+            Collect(t.GetChild(i));
         }
         for (var i = 0; i < components.Count; i++)
         {
-            var c = components[i];
-            if (!c.IsAlive || !c.IsEnabledSelf)
+            if (components[i] is { IsAlive: true } and (VerticalLayoutGroup or HorizontalLayoutGroup or ScrollView))
             {
-                continue;
-            }
-            if (c is VerticalLayoutGroup group)
-            {
-                group.Apply();
-            }
-            else if (c is HorizontalLayoutGroup row)
-            {
-                row.Apply();
-            }
-            else if (c is ScrollView scroll)
-            {
-                scroll.Refresh();
+                m_LayoutNodes.Add(components[i]);
             }
         }
+    }
+
+    /// <summary>An object with two enabled canvases counts the last of them only.</summary>
+    private bool LaterCanvasOnSameObject(int index)
+    {
+        var obj = m_CanvasNodes[index].SceneObject;
+        for (var i = index + 1; i < m_CanvasNodes.Count && ReferenceEquals(m_CanvasNodes[i].SceneObject, obj); i++)
+        {
+            if (m_CanvasNodes[i] is { IsAlive: true, Enabled: true })
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>A stable insertion sort: canvases of equal order keep their hierarchy order.</summary>

@@ -28,7 +28,12 @@ internal static class TapHitTest
     private static TapHit? Visit(Transform t, Canvas canvas, Vector2 point, bool isRoot)
     {
         var obj = t.SceneObject;
-        if (!obj.IsAlive || !obj.ActiveInHierarchy || (!isRoot && obj.GetComponent<Canvas>() is not null))
+        // Below the root the walk only comes down through active parents, so the object's own flag says it all.
+        if (!obj.IsAlive || !(isRoot ? obj.ActiveInHierarchy : obj.ActiveSelf) || (!isRoot && obj.GetComponent<Canvas>() is not null))
+        {
+            return null;
+        }
+        if (CannotHoldPoint(obj, point))
         {
             return null;
         }
@@ -50,6 +55,26 @@ internal static class TapHitTest
             }
         }
         return null;
+    }
+
+    /// <summary>
+    /// Nothing at or below the object can take the point: a clip of its own leaves the point out, or it
+    /// promises to draw inside its rectangle and the point falls outside (a row scrolled elsewhere in a long list).
+    /// </summary>
+    private static bool CannotHoldPoint(SceneObject obj, Vector2 point)
+    {
+        var components = obj.m_Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case RectClip { IsActiveAndEnabled: true } clip when !clip.ClipRect.Contains(point):
+                    return true;
+                case DrawsInsideRect { IsActiveAndEnabled: true } when obj.Rect is { } rect && !rect.LocalRect.Contains(UiGeometry.ToLocal(rect, point)):
+                    return true;
+            }
+        }
+        return false;
     }
 
     private static bool InsideClips(SceneObject obj, Vector2 point)

@@ -12,6 +12,7 @@ namespace NekoRoulette.Engine.Ui;
 public sealed class RichText : Graphic
 {
     private TextLayout? m_Layout;
+    private TextLayout? m_Spare;
     private LayoutKey m_Key;
 
     public string Text { get; set; } = string.Empty;
@@ -41,7 +42,7 @@ public sealed class RichText : Graphic
     /// <summary>Read tags; off, the text shows exactly as written (line breaks still break).</summary>
     public bool RichTextEnabled { get; set; } = true;
 
-    /// <summary>The laid-out text, computed when something it depends on changed.</summary>
+    /// <summary>The laid-out text, computed when something it depends on changed (two objects in turn, each filled anew).</summary>
     public TextLayout Layout
     {
         get
@@ -50,7 +51,11 @@ public sealed class RichText : Graphic
             var key = new LayoutKey(Text, FontSize, Bold, Color, Alignment, Overflow, LineSpacing, RichTextEnabled, ShrinkBeforeWrap, MinFontSize, Rect.LocalRect, measurer, measurer.Revision);
             if (m_Layout is null || !key.Equals(m_Key))
             {
-                m_Layout = TextLayoutBuilder.Build(Text, new TextStyle(FontSize, Bold, Color, null), RichTextEnabled, key.Area, Alignment, Overflow, LineSpacing, measurer, ShrinkBeforeWrap, MinFontSize);
+                // Two layouts take turns, each filled again in place: a text typed into keeps its buffers, and
+                // the layout a caller holds stays as it was until the one after next.
+                var spare = m_Spare;
+                m_Spare = m_Layout;
+                m_Layout = TextLayoutBuilder.Build(Text, new TextStyle(FontSize, Bold, Color, null), RichTextEnabled, key.Area, Alignment, Overflow, LineSpacing, measurer, ShrinkBeforeWrap, MinFontSize, spare);
                 m_Key = key;
             }
             return m_Layout;

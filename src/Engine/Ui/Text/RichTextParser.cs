@@ -10,15 +10,28 @@ namespace NekoRoulette.Engine.Ui;
 /// </summary>
 internal static class RichTextParser
 {
+    [ThreadStatic]
+    private static List<UiColor>? s_Colors;
+
+    [ThreadStatic]
+    private static List<float>? s_Sizes;
+
+    [ThreadStatic]
+    private static List<string>? s_Links;
+
     public static void Parse(string text, TextStyle baseStyle, bool rich, StringBuilder plain, List<TextStyle> styles, List<int> styleOfChar)
     {
         plain.Clear();
         styles.Clear();
         styleOfChar.Clear();
         var bold = 0;
-        var colors = new List<UiColor>();
-        var sizes = new List<float>();
-        var links = new List<string>();
+        // The tag stacks are kept per thread: parsing a plain text again makes nothing.
+        var colors = s_Colors ??= [];
+        var sizes = s_Sizes ??= [];
+        var links = s_Links ??= [];
+        colors.Clear();
+        sizes.Clear();
+        links.Clear();
         var styleIndex = -1;
         var dirty = true;
 

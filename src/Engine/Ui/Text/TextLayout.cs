@@ -12,43 +12,71 @@ public sealed class TextLayout
 {
     internal static readonly TextLayout Empty = new(string.Empty, [], [], default, [0f], [0], 0f);
 
-    private readonly float[] m_CaretX;
-    private readonly int[] m_CaretLine;
-    private readonly float m_EmptyLineBottom;
+    private float[] m_CaretX;
+    private int[] m_CaretLine;
+    private int m_CaretCount;
+    private float m_EmptyLineBottom;
 
     internal TextLayout(string plainText, List<GlyphRun> runs, List<TextLine> lines, Rect bounds, float[] caretX, int[] caretLine, float emptyLineBottom)
     {
         PlainText = plainText;
-        Runs = runs;
-        Lines = lines;
-        Bounds = bounds;
+        RunList = runs;
+        LineList = lines;
         m_CaretX = caretX;
         m_CaretLine = caretLine;
+        Set(plainText, bounds, caretX.Length, emptyLineBottom);
+    }
+
+    /// <summary>The runs, filled again in place when the text it shows is laid out anew.</summary>
+    internal List<GlyphRun> RunList { get; }
+
+    internal List<TextLine> LineList { get; }
+
+    /// <summary>
+    /// Caret buffers of at least the given length, kept from the last layout when they are long enough, so that
+    /// laying out a field's text again as it is typed reuses its buffers.
+    /// </summary>
+    internal (float[] X, int[] Line) CaretBuffers(int length)
+    {
+        if (m_CaretX.Length < length)
+        {
+            m_CaretX = new float[Math.Max(length, m_CaretX.Length * 2)];
+            m_CaretLine = new int[m_CaretX.Length];
+        }
+        return (m_CaretX, m_CaretLine);
+    }
+
+    internal void Set(string plainText, Rect bounds, int caretCount, float emptyLineBottom)
+    {
+        PlainText = plainText;
+        Bounds = bounds;
+        m_CaretCount = caretCount;
         m_EmptyLineBottom = emptyLineBottom;
-        foreach (var r in runs)
+        HasMissingGlyphs = false;
+        foreach (var r in RunList)
         {
             HasMissingGlyphs |= r.MissingGlyph;
         }
     }
 
-    public string PlainText { get; }
+    public string PlainText { get; private set; }
 
-    public IReadOnlyList<GlyphRun> Runs { get; }
+    public IReadOnlyList<GlyphRun> Runs => RunList;
 
     /// <summary>The lines shown (truncated ones are left out).</summary>
-    public IReadOnlyList<TextLine> Lines { get; }
+    public IReadOnlyList<TextLine> Lines => LineList;
 
     /// <summary>The block of lines: its width is the widest line, its height the lines' heights added up.</summary>
-    public Rect Bounds { get; }
+    public Rect Bounds { get; private set; }
 
     public Vector2 Size => Bounds.Size;
 
-    public bool HasMissingGlyphs { get; }
+    public bool HasMissingGlyphs { get; private set; }
 
     /// <summary>The caret before the character at an index (0 to the text's length), clamped into the text.</summary>
     public TextCaret GetCaret(int index)
     {
-        index = Math.Clamp(index, 0, m_CaretX.Length - 1);
+        index = Math.Clamp(index, 0, m_CaretCount - 1);
         var lineIndex = m_CaretLine[index];
         if (lineIndex < 0 || lineIndex >= Lines.Count)
         {

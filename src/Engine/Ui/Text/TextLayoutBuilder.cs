@@ -23,17 +23,22 @@ internal static class TextLayoutBuilder
         float lineSpacing,
         ITextMeasurer measurer,
         float shrinkBeforeWrap = 1f,
-        float minFontSize = 0f)
+        float minFontSize = 0f,
+        TextLayout? into = null)
     {
-        var plainBuilder = new StringBuilder(text.Length);
-        var styles = new List<TextStyle>();
-        var styleOfChar = new List<int>(text.Length);
+        var scratch = s_Scratch ??= new Scratch();
+        var plainBuilder = scratch.Plain.Clear();
+        var styles = scratch.Styles;
+        styles.Clear();
+        var styleOfChar = scratch.StyleOfChar;
+        styleOfChar.Clear();
         RichTextParser.Parse(text, baseStyle, rich, plainBuilder, styles, styleOfChar);
-        var plain = plainBuilder.ToString();
+        // Most texts have nothing to take out: the text itself is the plain text then.
+        var plain = plainBuilder.Equals(text.AsSpan()) ? text : plainBuilder.ToString();
 
         var wrapWidth = overflow == TextOverflow.Overflow || area.Width <= 0 ? float.PositiveInfinity : area.Width;
-        var items = Measure(plain, styles, styleOfChar, measurer);
-        var lines = Wrap(items, wrapWidth);
+        var items = Measure(plain, styles, styleOfChar, measurer, scratch.Items);
+        var lines = Wrap(items, wrapWidth, scratch);
         if (float.IsFinite(wrapWidth) && baseStyle.Size > 0)
         {
             var scale = 1f;
@@ -66,7 +71,7 @@ internal static class TextLayoutBuilder
             styles = scaledStyles;
             baseStyle = baseStyle with { Size = baseStyle.Size * scale };
         }
-        return Place(plain, items, lines, styles, baseStyle, area, alignment, overflow, lineSpacing, measurer);
+        return Place(plain, items, lines, styles, baseStyle, area, alignment, overflow, lineSpacing, measurer, scratch, into);
     }
 
     private static List<TextStyle> Scaled(List<TextStyle> styles, float scale)
@@ -125,9 +130,10 @@ internal static class TextLayoutBuilder
         return total;
     }
 
-    private static List<Item> Measure(string plain, List<TextStyle> styles, List<int> styleOfChar, ITextMeasurer measurer)
+    private static List<Item> Measure(string plain, List<TextStyle> styles, List<int> styleOfChar, ITextMeasurer measurer, List<Item>? into = null)
     {
-        var items = new List<Item>(plain.Length);
+        var items = into ?? new List<Item>(plain.Length);
+        items.Clear();
         var i = 0;
         while (i < plain.Length)
         {
@@ -161,15 +167,18 @@ internal static class TextLayoutBuilder
     /// it ends at the best place to break (<see cref="LineBreaking.Quality"/>) that does not leave it too short
     /// (<see cref="ChooseBreak"/>).
     /// </summary>
-    private static List<(int Start, int End)> Wrap(List<Item> items, float width)
+    private static List<(int Start, int End)> Wrap(List<Item> items, float width, Scratch? scratch = null)
     {
-        var lines = new List<(int, int)>();
-        var ends = new float[items.Count + 1];
+        var lines = scratch?.Lines ?? new List<(int, int)>();
+        lines.Clear();
+        var ends = scratch is null ? new float[items.Count + 1] : scratch.Ends(items.Count + 1);
+        ends[0] = 0f;
         for (var k = 0; k < items.Count; k++)
         {
             ends[k + 1] = ends[k] + items[k].Advance;
         }
-        var places = new List<(int Index, int Quality)>();
+        var places = scratch?.Places ?? new List<(int Index, int Quality)>();
+        places.Clear();
         var start = 0;
         for (var i = 0; i < items.Count; i++)
         {
@@ -196,7 +205,7 @@ internal static class TextLayoutBuilder
                 var cut = ChooseBreak(places, ends, start, width, i);
                 lines.Add((start, cut));
                 start = cut;
-                places.RemoveAll(p => p.Index <= cut);
+                RemoveUpTo(places, cut);
             }
         }
         lines.Add((start, items.Count));
@@ -207,6 +216,19 @@ internal static class TextLayoutBuilder
     /// The best place at least half along the line when it is between words; else a break between words at
     /// least a quarter along; else the best half along, the last allowed, or before the overflowing character.
     /// </summary>
+    private static void RemoveUpTo(List<(int Index, int Quality)> places, int cut)
+    {
+        var kept = 0;
+        for (var i = 0; i < places.Count; i++)
+        {
+            if (places[i].Index > cut)
+            {
+                places[kept++] = places[i];
+            }
+        }
+        places.RemoveRange(kept, places.Count - kept);
+    }
+
     private static int ChooseBreak(List<(int Index, int Quality)> places, float[] ends, int start, float width, int overflowing)
     {
         var (half, halfQuality) = Best(places, ends, start, width * PhraseFill, LineBreaking.InsideWord);
@@ -252,11 +274,14 @@ internal static class TextLayoutBuilder
         TextAlignment alignment,
         TextOverflow overflow,
         float lineSpacing,
-        ITextMeasurer measurer)
+        ITextMeasurer measurer,
+        Scratch scratch,
+        TextLayout? into)
     {
         var h = Horizontal(alignment);
         var v = Vertical(alignment);
-        var metrics = new List<(float Width, float Height, float Ascent)>(lines.Count);
+        var metrics = scratch.Metrics;
+        metrics.Clear();
         var total = 0f;
         foreach (var (start, end) in lines)
         {
@@ -270,11 +295,13 @@ internal static class TextLayoutBuilder
         }
 
         var top = area.YMax - ((area.Height - total) * v);
-        var caretX = new float[plain.Length + 1];
-        var caretLine = new int[plain.Length + 1];
-        Array.Fill(caretLine, -1);
-        var runs = new List<GlyphRun>();
-        var laidLines = new List<TextLine>(metrics.Count);
+        var caretCount = plain.Length + 1;
+        var (caretX, caretLine) = into?.CaretBuffers(caretCount) ?? (new float[caretCount], new int[caretCount]);
+        Array.Fill(caretLine, -1, 0, caretCount);
+        var runs = into?.RunList ?? new List<GlyphRun>();
+        runs.Clear();
+        var laidLines = into?.LineList ?? new List<TextLine>(metrics.Count);
+        laidLines.Clear();
         var widest = 0f;
         var minX = float.PositiveInfinity;
         var y = top;
@@ -312,7 +339,7 @@ internal static class TextLayoutBuilder
             y -= height;
         }
         // Indexes on lines that were truncated away stay at the end of the last shown line.
-        for (var i = 0; i < caretLine.Length; i++)
+        for (var i = 0; i < caretCount; i++)
         {
             if (caretLine[i] < 0 && laidLines.Count > 0)
             {
@@ -322,7 +349,12 @@ internal static class TextLayoutBuilder
             }
         }
         var bounds = laidLines.Count == 0 ? new Rect(area.XMin, top, 0f, 0f) : new Rect(minX, top - total, widest, total);
-        return new TextLayout(plain, runs, laidLines, bounds, caretX, caretLine, top);
+        if (into is null)
+        {
+            return new TextLayout(plain, runs, laidLines, bounds, caretX, caretLine, top);
+        }
+        into.Set(plain, bounds, caretCount, top);
+        return into;
     }
 
     /// <summary>Caret x of each index on a line: the left edge plus the advances before it, and the line's end.</summary>
@@ -356,7 +388,7 @@ internal static class TextLayoutBuilder
         var startIndex = first.Index;
         var endIndex = items[to - 1].Index + items[to - 1].Length;
         runs.Add(new GlyphRun(
-            plain[startIndex..endIndex],
+            startIndex == 0 && endIndex == plain.Length ? plain : plain[startIndex..endIndex],
             startIndex,
             style.Size,
             style.Bold,
@@ -401,6 +433,38 @@ internal static class TextLayoutBuilder
     private static float Horizontal(TextAlignment a) => (int)a % 3 * 0.5f;
 
     private static float Vertical(TextAlignment a) => (int)a / 3 * 0.5f;
+
+    [ThreadStatic]
+    private static Scratch? s_Scratch;
+
+    /// <summary>Working buffers of one thread's layouts, kept between them.</summary>
+    private sealed class Scratch
+    {
+        private float[] m_Ends = new float[64];
+
+        public StringBuilder Plain { get; } = new();
+
+        public List<TextStyle> Styles { get; } = [];
+
+        public List<int> StyleOfChar { get; } = [];
+
+        public List<Item> Items { get; } = [];
+
+        public List<(int Start, int End)> Lines { get; } = [];
+
+        public List<(int Index, int Quality)> Places { get; } = [];
+
+        public List<(float Width, float Height, float Ascent)> Metrics { get; } = [];
+
+        public float[] Ends(int length)
+        {
+            if (m_Ends.Length < length)
+            {
+                m_Ends = new float[Math.Max(length, m_Ends.Length * 2)];
+            }
+            return m_Ends;
+        }
+    }
 
     private readonly record struct Item(int Index, int Length, Rune Rune, float Advance, int Style, bool Missing, bool Break);
 }

@@ -124,16 +124,16 @@ internal sealed class TextEditBuffer
         {
             return false;
         }
-        var before = Text[..SelectionStart];
-        var after = Text[SelectionEnd..];
+        var before = Text.AsSpan(0, SelectionStart);
+        var after = Text.AsSpan(SelectionEnd);
         var insert = clean;
         if (CharacterLimit > 0)
         {
             // A mark can join the element before the insertion and one after it can join the last inserted
             // element, so up to two more may fit; drop from the end until the whole counts within the limit.
-            var room = CharacterLimit - TextElements.Count(before + after);
+            var room = CharacterLimit - (TextElements.Count(before) + TextElements.Count(after));
             insert = TextElements.Take(clean, room + 2);
-            while (insert.Length > 0 && TextElements.Count(before + insert + after) > CharacterLimit)
+            while (insert.Length > 0 && CountJoined(before, insert, after) > CharacterLimit)
             {
                 insert = TextElements.DropLast(insert);
             }
@@ -142,8 +142,9 @@ internal sealed class TextEditBuffer
         {
             return HasSelection && DeleteSelection();
         }
-        Text = before + insert + after;
-        Caret = Anchor = TextElements.Snap(Text, before.Length + insert.Length);
+        var beforeLength = before.Length;
+        Text = string.Concat(before, insert, after);
+        Caret = Anchor = TextElements.Snap(Text, beforeLength + insert.Length);
         return true;
     }
 
@@ -153,6 +154,11 @@ internal sealed class TextEditBuffer
     /// </summary>
     public string Filter(string raw, ref char? pendingHigh, bool atStart = false)
     {
+        if (pendingHigh is null && Content != TextInputContent.IntegerNumber && !NeedsCleaning(raw))
+        {
+            // What a keyboard types is almost always kept as it came.
+            return raw;
+        }
         var sb = new StringBuilder(raw.Length + 1);
         var previousWasCr = false;
         for (var i = 0; i < raw.Length; i++)
@@ -196,6 +202,29 @@ internal sealed class TextEditBuffer
             AppendIfAllowed(sb, c, null, atStart && sb.Length == 0);
         }
         return sb.ToString();
+    }
+
+    /// <summary>Text elements of three pieces joined (a mark may join across a seam), counted without a string.</summary>
+    private static int CountJoined(ReadOnlySpan<char> a, ReadOnlySpan<char> b, ReadOnlySpan<char> c)
+    {
+        var length = a.Length + b.Length + c.Length;
+        Span<char> joined = length <= 256 ? stackalloc char[256] : new char[length];
+        a.CopyTo(joined);
+        b.CopyTo(joined[a.Length..]);
+        c.CopyTo(joined[(a.Length + b.Length)..]);
+        return TextElements.Count(joined[..length]);
+    }
+
+    private static bool NeedsCleaning(string raw)
+    {
+        foreach (var c in raw)
+        {
+            if (char.IsSurrogate(c) || char.IsControl(c))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private void AppendIfAllowed(StringBuilder sb, char c, char? low, bool firstOfText)

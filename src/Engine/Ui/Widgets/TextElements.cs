@@ -8,7 +8,18 @@ namespace NekoRoulette.Engine.Ui;
 /// </summary>
 internal static class TextElements
 {
-    public static int Count(string text) => text.Length == 0 ? 0 : new StringInfo(text).LengthInTextElements;
+    public static int Count(string text) => Count(text.AsSpan());
+
+    /// <summary>Counted in place, so a typed character is checked against a limit without a string made for it.</summary>
+    public static int Count(ReadOnlySpan<char> text)
+    {
+        var count = 0;
+        for (var i = 0; i < text.Length; i += StringInfo.GetNextTextElementLength(text[i..]))
+        {
+            count++;
+        }
+        return count;
+    }
 
     public static int Next(string text, int index)
     {
@@ -68,7 +79,7 @@ internal static class TextElements
             i += StringInfo.GetNextTextElementLength(text, i);
             taken++;
         }
-        return text[..i];
+        return i == text.Length ? text : text[..i];
     }
 
     /// <summary>The string less its last text element.</summary>
