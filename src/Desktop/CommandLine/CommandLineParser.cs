@@ -217,7 +217,9 @@ public static class CommandLineParser
             text.WriteLine($"  {name.PadRight(width)}{meaning}");
         }
         text.WriteLine();
-        text.WriteLine("Keys: F11 or Alt+Enter switches full screen; Escape is the game's back key.");
+        text.WriteLine("Keys: F11 or Alt+Enter switches full screen; Escape is the game's back key. The arrows or WASD");
+        text.WriteLine("move the focus ring, Enter or Space press, F1 opens the settings; a gamepad's pad or left stick,");
+        text.WriteLine("A, B and Start do the same.");
         text.WriteLine();
         text.WriteLine("Exit status: 0 done, 1 the screenshot or an exported or imported list could not be");
         text.WriteLine("written, 2 bad options or a bad message file, 3 no window could be opened (an X display");
