@@ -126,6 +126,44 @@ public sealed class KeyOnlyPlayTests
         Assert.False(game.World.Input.HasPointer);
     }
 
+    [Fact]
+    public void PageAndEndKeysCrossTheEditorsListWithoutSteppingThroughEveryRow()
+    {
+        using var editor = new EditorFixture();
+        var game = editor.Game;
+        var pilot = new KeyPilot(game.Host);
+        WaitForTitle(game);
+        pilot.Press(TitleButton(game, "EditButton"));
+        editor.WaitForEditor();
+        pilot.MoveTo(editor.Field(0).SceneObject);
+        var save = editor.Canvas!.SceneObject.FindChild("SaveButton")!;
+
+        game.Host.PressKey(Key.PageDown);
+        var paged = RowOf(pilot.Focus.Focused);
+        game.Host.PressKey(Key.End);
+        var atEnd = RowOf(pilot.Focus.Focused);
+        game.Host.Step(2);
+        var lastShown = pilot.Focus.RingVisible;
+        game.Host.PressKey(Key.PageDown);
+
+        // A page is the rows the list shows at once: more than one, fewer than all.
+        Assert.InRange(paged, 3, 20);
+        Assert.Equal(99, atEnd);
+        Assert.True(lastShown, "Row 99 was not scrolled into sight under the ring.");
+        Assert.Same(save, pilot.Focus.Focused);
+
+        game.Host.PressKey(Key.Up);
+        Assert.Equal(99, RowOf(pilot.Focus.Focused));
+        game.Host.PressKey(Key.Home);
+        Assert.Equal(1, RowOf(pilot.Focus.Focused));
+        game.Host.PressKey(Key.PageUp);
+        Assert.Contains(pilot.Focus.Focused!.Name, new[] { "CopyButton", "OptionButton" });
+        Assert.Null(game.World.Ui.FocusedInput);
+    }
+
+    private static int RowOf(NekoRoulette.Engine.Objects.SceneObject? target) =>
+        target?.GetComponentInParent<NekoRoulette.Game.Editor.GameOptionTextListItem>() is { } row ? row.m_No + 1 : 0;
+
     public enum Screen
     {
         Title,

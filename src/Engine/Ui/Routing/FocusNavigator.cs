@@ -163,6 +163,11 @@ public sealed class FocusNavigator
             }
             return;
         }
+        if (editing is null && PageKey(input) is { } page)
+        {
+            Page(page.Down, page.WholeList);
+            return;
+        }
         var keyPress = editing is null && (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space));
         if (!keyPress && !input.GetGamepadDown(GamepadButtons.A))
         {
@@ -213,6 +218,61 @@ public sealed class FocusNavigator
             m_Bounds = bounds;
             m_HasBounds = true;
         }
+    }
+
+    private static (bool Down, bool WholeList)? PageKey(InputState input) =>
+        input.GetKeyDown(Key.PageDown) ? (true, false)
+        : input.GetKeyDown(Key.PageUp) ? (false, false)
+        : input.GetKeyDown(Key.End) ? (true, true)
+        : input.GetKeyDown(Key.Home) ? (false, true)
+        : null;
+
+    /// <summary>
+    /// In a scrolling list, Page Down and Page Up move a list's height of rows, and End and Home to its last
+    /// and first row; from the row at that end they leave the list that way (from row 99 to the buttons below,
+    /// without stepping through the rows). Outside a list they go to the last or first target on screen.
+    /// </summary>
+    public bool Page(bool down, bool wholeList)
+    {
+        m_Shown = true;
+        m_Ui.Refresh();
+        FocusTargets.Collect(m_Ui, m_Candidates);
+        if (m_Candidates.Count == 0)
+        {
+            return false;
+        }
+        var current = IndexOf(m_Focused);
+        var scroll = current >= 0 ? FocusTargets.ScrollViewOf(m_Candidates[current].Target) : null;
+        if (scroll is null)
+        {
+            MoveTo(m_Candidates[down ? m_Candidates.Count - 1 : 0].Target);
+            return true;
+        }
+        // The list's rows are one block in screen order; a page is as many rows as the list shows.
+        int first = current, last = current;
+        while (first > 0 && ReferenceEquals(FocusTargets.ScrollViewOf(m_Candidates[first - 1].Target), scroll))
+        {
+            first--;
+        }
+        while (last < m_Candidates.Count - 1 && ReferenceEquals(FocusTargets.ScrollViewOf(m_Candidates[last + 1].Target), scroll))
+        {
+            last++;
+        }
+        if (current == (down ? last : first))
+        {
+            var outside = FocusTargets.Nearest(m_Candidates, m_Candidates[current].Target, scroll.ClipRect, down ? FocusDirection.Down : FocusDirection.Up);
+            if (outside is null || ReferenceEquals(FocusTargets.ScrollViewOf(outside), scroll))
+            {
+                return false;
+            }
+            MoveTo(outside);
+            return true;
+        }
+        var rowHeight = Math.Max(1f, m_Candidates[current].Bounds.Height);
+        var pageRows = Math.Max(1, (int)(scroll.ClipRect.Height / rowHeight));
+        var next = wholeList ? (down ? last : first) : Math.Clamp(current + (down ? pageRows : -pageRows), first, last);
+        MoveTo(m_Candidates[next].Target);
+        return true;
     }
 
     /// <summary>Left and right step a focused slider (a tenth of its range, or one whole number) rather than leave it.</summary>
