@@ -172,7 +172,9 @@ public sealed class DesktopAudioDevice : IAudioDevice
             using var instance = effect.CreateInstance();
             instance.Volume = 0f;
             instance.Play();
+            // The voices stop with the first, the library stops a clip that ended with the second.
             instance.Stop();
+            instance.Stop(immediate: true);
         }
         catch (Exception e) when (e is InstancePlayLimitException or InvalidOperationException)
         {
