@@ -8,14 +8,18 @@ namespace NekoRoulette.Desktop.Audio;
 /// <summary>
 /// The sound output on MonoGame's sound API. Without a sound device (found once, at start) every voice is
 /// a silent one that keeps its state and ends when its clip's length has passed; nothing else changes.
-/// Clips of decoded samples (from the asset store) get their sound data on first play, once per clip.
+/// Clips of decoded samples (from the asset store) get their sound data once per clip: ahead, one clip per
+/// <see cref="PrepareNext"/>, for clips noted with <see cref="Expect"/>, or else on first play.
 /// </summary>
 public sealed class DesktopAudioDevice : IAudioDevice
 {
     private readonly SilentAudioDevice? m_Silent;
     private readonly ConditionalWeakTable<AudioClip, SoundEffect?> m_Effects = [];
+    private readonly Queue<AudioClip> m_Expected = [];
     private float m_MasterVolume = 1f;
     private int m_VoiceCount;
+    private int m_Prepared;
+    private bool m_PlayPathRun;
 
     private DesktopAudioDevice(bool soundOn)
     {
@@ -71,6 +75,73 @@ public sealed class DesktopAudioDevice : IAudioDevice
         return SoundOn && EffectFor(clip) is { } effect ? new AudioClip(clip.Name, wav, effect) : clip;
     }
 
+    /// <summary>Clips noted with <see cref="Expect"/> whose sound data <see cref="PrepareNext"/> has not made yet.</summary>
+    public int ExpectedCount
+    {
+        get
+        {
+            lock (m_Expected)
+            {
+                return m_Expected.Count;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Notes a clip that will be played, so that <see cref="PrepareNext"/> can make its sound data before its
+    /// first play. Nothing without a device, or for a clip that brings its own data or has no samples.
+    /// </summary>
+    public void Expect(AudioClip clip)
+    {
+        if (!SoundOn || clip.Payload is SoundEffect || clip.Samples is null)
+        {
+            return;
+        }
+        lock (m_Expected)
+        {
+            m_Expected.Enqueue(clip);
+        }
+    }
+
+    /// <summary>
+    /// Makes the sound data of one expected clip that has none yet; false when there was none to make. The
+    /// first one made is also played silently and stopped, so that the first real play and the first clip
+    /// to end do not compile the sound library's code in their frames.
+    /// </summary>
+    public bool PrepareNext()
+    {
+        AudioClip? clip;
+        lock (m_Expected)
+        {
+            do
+            {
+                if (!m_Expected.TryDequeue(out clip))
+                {
+                    return false;
+                }
+            }
+            while (IsPrepared(clip));
+        }
+        if (EffectFor(clip) is { IsDisposed: false } effect && !m_PlayPathRun)
+        {
+            m_PlayPathRun = true;
+            RunPlayPath(clip.Name, effect);
+        }
+        return true;
+    }
+
+    /// <summary>Whether the clip's sound data has been made (or tried and failed, which is not tried again).</summary>
+    internal bool IsPrepared(AudioClip clip)
+    {
+        lock (m_Effects)
+        {
+            return m_Effects.TryGetValue(clip, out _);
+        }
+    }
+
+    /// <summary>How many clips have had their sound data made, ahead or on first play.</summary>
+    internal int PreparedCount => Volatile.Read(ref m_Prepared);
+
     /// <summary>The sound data of a clip: its own, or made once from its samples; none for a clip without either.</summary>
     internal SoundEffect? EffectFor(AudioClip clip)
     {
@@ -88,8 +159,26 @@ public sealed class DesktopAudioDevice : IAudioDevice
             {
                 effect = MakeEffect(clip.Name, wav);
                 m_Effects.Add(clip, effect);
+                m_Prepared++;
             }
             return effect;
+        }
+    }
+
+    private static void RunPlayPath(string name, SoundEffect effect)
+    {
+        try
+        {
+            using var instance = effect.CreateInstance();
+            instance.Volume = 0f;
+            instance.Play();
+            // The voices stop with the first, the library stops a clip that ended with the second.
+            instance.Stop();
+            instance.Stop(immediate: true);
+        }
+        catch (Exception e) when (e is InstancePlayLimitException or InvalidOperationException)
+        {
+            Log.Info($"Sound {name} was not tried ahead: {e.Message}");
         }
     }
 

@@ -1,3 +1,4 @@
+using NekoRoulette.Desktop.Audio;
 using NekoRoulette.Desktop.CommandLine;
 using NekoRoulette.Desktop.Developer;
 using NekoRoulette.Desktop.Diagnostics;
@@ -35,6 +36,7 @@ public sealed class EngineFrameHost : IFrameHost
     private readonly IDisposable m_CurrentWorld;
     private readonly bool m_TitleComes;
     private readonly CanvasWarmer m_Warmer;
+    private readonly DesktopAudioDevice? m_Sound;
     private GpuWarming? m_Warming;
     private DesktopTextMeasurer? m_WarmedFor;
     private DrawTarget? m_Target;
@@ -59,6 +61,12 @@ public sealed class EngineFrameHost : IFrameHost
         {
             keyboard = new BenchKeyboard(keys);
             settings = settings with { Input = keyboard };
+        }
+        if (settings.Audio is DesktopAudioDevice { SoundOn: true } sound && settings.Assets is { } assets)
+        {
+            // The clips the game loads get their sound data while the window rests, after the hidden graphics.
+            m_Sound = sound;
+            settings = settings with { Assets = new ClipNoticingAssetStore(assets, sound.Expect) };
         }
         m_World = WorldBuilder.Build(settings, m_Clock, m_Renderer, out var firstScene);
         m_TitleComes = firstScene is GameData.ROOT_SCENE_FNAME or GameData.TITLE_SCENE_FNAME;
@@ -180,7 +188,10 @@ public sealed class EngineFrameHost : IFrameHost
 
     public void SetPaused(bool paused) => m_World.SetPaused(paused);
 
-    /// <summary>Readies, a share per idle frame, the glyphs and pictures of what the canvases hold and have not drawn yet.</summary>
+    /// <summary>
+    /// Readies, a share per idle frame, the glyphs and pictures of what the canvases hold and have not drawn
+    /// yet; once they are all ready, the sound data of one clip the game has loaded and not played.
+    /// </summary>
     public void WarmWhileIdle()
     {
         // A scene still loading will ask for its own scan once it is in.
@@ -196,6 +207,10 @@ public sealed class EngineFrameHost : IFrameHost
         }
         if (m_Warmer.IsResting)
         {
+            if (m_Sound is not null && m_Sound.PrepareNext() && m_Sound.ExpectedCount == 0)
+            {
+                Log.Info($"Sounds ready: {m_Sound.PreparedCount} clips.");
+            }
             return;
         }
         m_Warming ??= new GpuWarming(m_Target, m_Renderer.Player, m_Renderer.List);
@@ -203,7 +218,7 @@ public sealed class EngineFrameHost : IFrameHost
         {
             Log.Info($"Hidden graphics ready: {m_Warmer.TextsFound} texts, {m_Warmer.PicturesFound} pictures.");
             // The code those windows run is compiled while the window rests too, not by the frame that opens one.
-            CodePreparer.StartOnce(typeof(World).Assembly, typeof(GameData).Assembly);
+            CodePreparer.StartOnce(typeof(World).Assembly, typeof(GameData).Assembly, typeof(EngineFrameHost).Assembly);
         }
     }
 

@@ -16,13 +16,14 @@ public sealed class BatchPlan
 
     public int BatchCount { get; private set; }
 
-    /// <summary>The key (<see cref="DrawItem.BatchKey"/>) and scissor index of a batch.</summary>
+    /// <summary>The key (<see cref="DrawItem.BatchKey"/>, or the texture's key from <see cref="IBatchKeys"/>) and scissor index of a batch.</summary>
     public (int Key, int Clip) KeyOf(int batch) => (m_Batches[batch].Key, m_Batches[batch].Clip);
 
     /// <summary>The blend of a batch's draws (<see cref="DrawItem.Blend"/>).</summary>
     public byte BlendOf(int batch) => m_Batches[batch].Blend;
 
-    public void Plan(DrawList list)
+    /// <summary>Plans the list's batches; with <paramref name="keys"/>, pictures that share a texture (the store's sheet) may share a batch.</summary>
+    public void Plan(DrawList list, IBatchKeys? keys = null)
     {
         BatchCount = 0;
         if (m_Next.Length < list.Count)
@@ -37,10 +38,11 @@ public sealed class BatchPlan
             {
                 continue;
             }
-            var target = FindPartner(item);
+            var key = item.Kind == DrawKind.Text || keys is null ? item.BatchKey : keys.BatchKeyOf(item.Texture);
+            var target = FindPartner(item, key);
             if (target < 0)
             {
-                target = StartBatch(item.BatchKey, item.Clip, item.Blend);
+                target = StartBatch(key, item.Clip, item.Blend);
             }
             Append(target, i, item.Bounds);
         }
@@ -51,9 +53,8 @@ public sealed class BatchPlan
 
     public int NextInBatch(int draw) => m_Next[draw];
 
-    private int FindPartner(in DrawItem item)
+    private int FindPartner(in DrawItem item, int key)
     {
-        var key = item.BatchKey;
         var stop = Math.Max(0, BatchCount - Lookback);
         for (var b = BatchCount - 1; b >= stop; b--)
         {

@@ -171,7 +171,10 @@ public sealed class DrawListPlayer
         var shrink = target.Textures.ShrinkOf(item.Texture);
         if (shrink == Vector2.One)
         {
-            target.SpriteBatch.Draw(texture, item.Position, item.Source, item.Color, item.Rotation, Vector2.Zero, item.Scale, item.Effects, 0f);
+            var texels = item.Source;
+            // A picture on the shared sheet is drawn from its place there; others sit at the origin.
+            texels.Offset(target.Textures.SheetOffsetOf(item.Texture));
+            target.SpriteBatch.Draw(texture, item.Position, texels, item.Color, item.Rotation, Vector2.Zero, item.Scale, item.Effects, 0f);
             return;
         }
         var (source, scale) = Shrunk(item.Source, item.Scale, shrink);

@@ -13,13 +13,30 @@ namespace NekoRoulette.Desktop.Rendering;
 /// A large picture is decoded no bigger than the canvas can be shown on this machine (the art is made
 /// for the 1440 × 2436 canvas, and a window or screen shows it smaller): draws scale their texel
 /// rectangles by <see cref="ShrinkOf"/>. No CPU copy is kept once a texture is made.
+/// Small pictures (the buttons, frames and icons, and the white pixel) share one sheet texture, so that a
+/// window of many of them is drawn in few batches: their draws add <see cref="SheetOffsetOf"/> to their
+/// texel rectangles, and <see cref="BatchKeyOf"/> gives them one key.
 /// </summary>
-public sealed class TextureStore : IDisposable
+public sealed class TextureStore : IDisposable, IBatchKeys
 {
     public const int WhitePixel = 0;
 
     /// <summary>Pictures whose pixels take at least this many bytes are decoded at the size they can be drawn at.</summary>
     public const long ShrinkFromBytes = 1 << 20;
+
+    /// <summary>The shared sheet's side; 4 MiB of texels.</summary>
+    public const int SheetSide = 1024;
+
+    /// <summary>Pictures no wider and no taller than this go on the sheet while it has room.</summary>
+    public const int SheetPictureMaxSide = 256;
+
+    /// <summary>The batch key of every slot on the sheet; slots and text keys never reach it.</summary>
+    public const int SheetKey = int.MaxValue;
+
+    private const int SheetBorder = 2;
+
+    // The white pixel's block on the sheet: the drawn texel has white on every side, so filtering keeps it white.
+    private const int WhiteBlockSide = 2;
 
     private readonly Dictionary<string, int> m_Slots = new(StringComparer.Ordinal);
     private readonly List<string> m_Files = [""];
@@ -27,6 +44,10 @@ public sealed class TextureStore : IDisposable
     private readonly List<bool> m_Tried = [true];
     private readonly List<Vector2> m_Shrink = [Vector2.One];
     private readonly List<PendingPicture?> m_Pending = [null];
+    private readonly List<Point?> m_SheetOrigin = [null];
+    private readonly SheetPacker m_Packer = new(SheetSide, SheetBorder);
+    private Texture2D? m_Sheet;
+    private byte[] m_Framed = new byte[(SheetPictureMaxSide + (2 * SheetBorder)) * (SheetPictureMaxSide + (2 * SheetBorder)) * 4];
     private int m_AwaitingUpload;
     private float m_LargestCanvasScale;
 
@@ -52,6 +73,7 @@ public sealed class TextureStore : IDisposable
         m_Textures.Add(null);
         m_Tried.Add(false);
         m_Shrink.Add(Vector2.One);
+        m_SheetOrigin.Add(null);
         m_Pending.Add(PendingPicture.Start(file, m_LargestCanvasScale));
         m_AwaitingUpload++;
         return slot;
@@ -97,12 +119,28 @@ public sealed class TextureStore : IDisposable
     public (int Width, int Height)? PendingSizeOf(int slot) =>
         IsAwaitingUpload(slot) ? m_Pending[slot]?.WaitForSize() : null;
 
-    /// <summary>The texture of a slot, made on first call from its decoded file; null when the file is missing or broken.</summary>
+    /// <summary><see cref="SheetKey"/> for a slot whose picture is on the sheet, otherwise the slot itself.</summary>
+    public int BatchKeyOf(int slot) => slot >= 0 && slot < m_SheetOrigin.Count && m_SheetOrigin[slot] is not null ? SheetKey : slot;
+
+    /// <summary>Where a slot's picture starts on the texture <see cref="Get"/> gives: its place on the sheet, or zero.</summary>
+    public Point SheetOffsetOf(int slot) => slot >= 0 && slot < m_SheetOrigin.Count && m_SheetOrigin[slot] is { } origin ? origin : Point.Zero;
+
+    /// <summary>Whether a slot's picture was put on the shared sheet.</summary>
+    public bool IsOnSheet(int slot) => BatchKeyOf(slot) == SheetKey;
+
+    /// <summary>
+    /// The texture of a slot, made on first call from its decoded file; null when the file is missing or
+    /// broken. A slot on the sheet gives the sheet (draw at <see cref="SheetOffsetOf"/>).
+    /// </summary>
     public Texture2D? Get(int slot, GraphicsDevice device, Texture2D whitePixel)
     {
+        if (m_Sheet is null)
+        {
+            MakeSheet(device);
+        }
         if (slot == WhitePixel)
         {
-            return whitePixel;
+            return m_Sheet ?? whitePixel;
         }
         if (slot < 0 || slot >= m_Files.Count)
         {
@@ -117,7 +155,7 @@ public sealed class TextureStore : IDisposable
             m_Pending[slot] = null;
             if (pending is not null)
             {
-                m_Textures[slot] = Load(device, pending, out var shrink);
+                m_Textures[slot] = Load(device, pending, slot, out var shrink);
                 m_Shrink[slot] = shrink;
             }
         }
@@ -128,12 +166,53 @@ public sealed class TextureStore : IDisposable
     {
         for (var i = 0; i < m_Textures.Count; i++)
         {
-            m_Textures[i]?.Dispose();
+            if (!ReferenceEquals(m_Textures[i], m_Sheet))
+            {
+                m_Textures[i]?.Dispose();
+            }
             m_Textures[i] = null;
+        }
+        m_Sheet?.Dispose();
+        m_Sheet = null;
+    }
+
+    private void MakeSheet(GraphicsDevice device)
+    {
+        try
+        {
+            var sheet = new Texture2D(device, SheetSide, SheetSide, false, SurfaceFormat.Color);
+            var white = new byte[WhiteBlockSide * WhiteBlockSide * 4];
+            Array.Fill(white, (byte)255);
+            if (!PutOnSheet(sheet, white, WhiteBlockSide, WhiteBlockSide, WhitePixel))
+            {
+                sheet.Dispose();
+                return;
+            }
+            m_Sheet = sheet;
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or NotSupportedException)
+        {
+            // Without a sheet every picture keeps a texture of its own.
+            Log.Error($"No picture sheet could be made ({e.Message}); pictures are drawn from their own textures.");
+            m_Packer.Place(SheetSide, SheetSide);
         }
     }
 
-    private static Texture2D? Load(GraphicsDevice device, PendingPicture pending, out Vector2 shrink)
+    private bool PutOnSheet(Texture2D sheet, byte[] pixels, int width, int height, int slot)
+    {
+        if (m_Packer.Place(width, height) is not { } origin)
+        {
+            return false;
+        }
+        var border = m_Packer.Padding;
+        var length = SheetPacker.WithBorder(pixels, width, height, border, ref m_Framed);
+        var area = new Rectangle(origin.X - border, origin.Y - border, width + (2 * border), height + (2 * border));
+        sheet.SetData(0, area, m_Framed, 0, length);
+        m_SheetOrigin[slot] = origin;
+        return true;
+    }
+
+    private Texture2D? Load(GraphicsDevice device, PendingPicture pending, int slot, out Vector2 shrink)
     {
         shrink = Vector2.One;
         var file = pending.File;
@@ -150,6 +229,13 @@ public sealed class TextureStore : IDisposable
                 using var stream = File.OpenRead(file);
                 // SpriteBatch blends premultiplied colours by default.
                 return Texture2D.FromStream(device, stream, DefaultColorProcessors.PremultiplyAlpha);
+            }
+            if (m_Sheet is not null
+                && picture.Width == picture.SourceWidth && picture.Height == picture.SourceHeight
+                && picture.Width <= SheetPictureMaxSide && picture.Height <= SheetPictureMaxSide
+                && PutOnSheet(m_Sheet, picture.Pixels, picture.Width, picture.Height, slot))
+            {
+                return m_Sheet;
             }
             var texture = new Texture2D(device, picture.Width, picture.Height, false, SurfaceFormat.Color);
             texture.SetData(picture.Pixels);

@@ -174,7 +174,7 @@ public sealed class UiRenderer : IRenderer, IDisposable
 
     private void EndRecording()
     {
-        m_Plan.Plan(m_List);
+        m_Plan.Plan(m_List, m_Textures);
         FrameChanged = m_Replayed is null || !m_List.SameDrawsAs(m_Replayed);
     }
 

@@ -31,6 +31,9 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
 {
     public const string Caption = "ポムポロン";
 
+    /// <summary>Sprites one SpriteBatch begin/end holds before it grows its arrays.</summary>
+    public const int SpriteBatchCapacity = 1024;
+
     private readonly GraphicsDeviceManager m_Graphics;
     private readonly IFrameHost m_Host;
     private readonly ScreenshotRequest? m_Screenshot;
@@ -147,7 +150,9 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
-        m_SpriteBatch = new SpriteBatch(GraphicsDevice);
+        // Room for a full window of glyphs and pictures in one begin/end from the start: growing it later
+        // allocates in the middle of a window's opening.
+        m_SpriteBatch = new SpriteBatch(GraphicsDevice, SpriteBatchCapacity);
         m_Pixel = new Texture2D(GraphicsDevice, 1, 1);
         m_Pixel.SetData([Color.White]);
         m_Fonts = m_FontsLoading.GetAwaiter().GetResult();

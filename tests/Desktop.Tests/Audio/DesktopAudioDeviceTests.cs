@@ -119,6 +119,76 @@ public sealed class DesktopAudioDeviceTests : IDisposable
         voice.Dispose();
     }
 
+    [Fact]
+    public void WithoutADeviceExpectedClipsAreNotKeptAndNothingIsPrepared()
+    {
+        var device = DesktopAudioDevice.Open(() => false);
+        var clip = new AudioClip("Sounds/SE/nya-", WavFile.Parse(WavFixture.Tone(frames: 4410)));
+        using var log = Log.Capture();
+
+        device.Expect(clip);
+
+        Assert.Equal(0, device.ExpectedCount);
+        Assert.False(device.PrepareNext());
+        Assert.False(device.IsPrepared(clip));
+        Assert.Equal(0, device.PreparedCount);
+        Assert.Empty(log.Errors);
+    }
+
+    [SkippableFact]
+    public void WithADeviceExpectedClipsArePreparedOnePerStepAndNeverTwice()
+    {
+        var device = OpenRealOrSkip();
+        var first = new AudioClip("Sounds/SE/nya-", WavFile.Parse(WavFixture.Tone(frames: 4410)));
+        var second = new AudioClip("Sounds/SE/kora-", WavFile.Parse(WavFixture.Tone(channels: 2, frames: 2205)));
+        var played = new AudioClip("Sounds/SE/gaoo-", WavFile.Parse(WavFixture.Tone(frames: 1102)));
+        var voice = device.CreateVoice();
+        voice.Clip = played;
+        voice.Play();
+        voice.Stop();
+        using var log = Log.Capture();
+
+        device.Expect(first);
+        device.Expect(second);
+        device.Expect(first);
+        device.Expect(played);
+        Assert.Equal(4, device.ExpectedCount);
+        Assert.False(device.IsPrepared(first));
+
+        Assert.True(device.PrepareNext());
+        Assert.True(device.IsPrepared(first));
+        Assert.False(device.IsPrepared(second));
+        var effect = device.EffectFor(first);
+        Assert.True(device.PrepareNext());
+        Assert.True(device.IsPrepared(second));
+        // The second note of the first clip and the clip already played have nothing left to make.
+        Assert.False(device.PrepareNext());
+        Assert.Equal(0, device.ExpectedCount);
+        Assert.Equal(3, device.PreparedCount);
+
+        voice.Clip = first;
+        voice.Play();
+        Assert.True(voice.IsPlaying);
+        Assert.Same(effect, device.EffectFor(first));
+        Assert.Equal(3, device.PreparedCount);
+        Assert.Empty(log.Errors);
+        voice.Dispose();
+    }
+
+    [SkippableFact]
+    public void WithADeviceAClipWithItsOwnDataOrWithoutSamplesIsNotExpected()
+    {
+        var device = OpenRealOrSkip();
+        var loaded = device.LoadWav(Write("own.wav", WavFixture.Tone(frames: 2205)), "own")!;
+
+        device.Expect(loaded);
+        device.Expect(new AudioClip("length only", 0.5f));
+
+        Assert.IsType<SoundEffect>(loaded.Payload);
+        Assert.Equal(0, device.ExpectedCount);
+        Assert.False(device.PrepareNext());
+    }
+
     [SkippableFact]
     public void WithADeviceAVoiceWithoutAClipPlaysNothing()
     {

@@ -119,6 +119,42 @@ public sealed class BatchPlanTests
         return list;
     }
 
+    [Fact]
+    public void PicturesOnOneSheetShareABatchAndOthersKeepTheirOwn()
+    {
+        // Two buttons of different pictures, each with a caption, and a plain fill: pictures 1 and 2 and the
+        // white pixel are on the sheet, picture 3 is not.
+        var list = List(
+            Quad(1, 0, 0, 100, 50), Text(10, 10, 80, 30),
+            Quad(2, 120, 0, 100, 50), Text(130, 10, 80, 30),
+            Quad(TextureStore.WhitePixel, 240, 0, 20, 20),
+            Quad(3, 300, 0, 50, 50));
+        var plan = new BatchPlan();
+
+        plan.Plan(list, new SheetKeys(TextureStore.WhitePixel, 1, 2));
+
+        Assert.Equal([[0, 2, 4], [1, 3], [5]], Order(plan));
+        Assert.Equal(TextureStore.SheetKey, plan.KeyOf(0).Key);
+        Assert.Equal(3, plan.KeyOf(2).Key);
+    }
+
+    [Fact]
+    public void ASheetDoesNotLetADrawPassBeneathWhatItOverlaps()
+    {
+        // A sheet picture, a caption on it, and another sheet picture over the caption.
+        var list = List(Quad(1, 0, 0, 100, 100), Text(10, 10, 50, 20), Quad(2, 40, 0, 100, 100));
+        var plan = new BatchPlan();
+
+        plan.Plan(list, new SheetKeys(1, 2));
+
+        Assert.Equal([[0], [1], [2]], Order(plan));
+    }
+
+    private sealed class SheetKeys(params int[] onSheet) : IBatchKeys
+    {
+        public int BatchKeyOf(int slot) => Array.IndexOf(onSheet, slot) >= 0 ? TextureStore.SheetKey : slot;
+    }
+
     private static List<List<int>> Planned(DrawList list, out BatchPlan plan)
     {
         plan = new BatchPlan();

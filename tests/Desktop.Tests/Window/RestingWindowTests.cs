@@ -39,6 +39,14 @@ public sealed partial class RestingWindowTests
         var ready = LoggedLines.Infos(session.Game.StandardError).Select(l => ReadyLine().Match(l)).Where(m => m.Success).ToList();
         Assert.NotEmpty(ready);
         Assert.All(ready, m => Assert.True(int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture) > 0 && int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture) > 0, m.Value));
+        // Then, on the (null-driver) sound device, every clip the game loaded got its sound data: once each,
+        // after the graphics, none of it left to a clip's first play.
+        var infos = LoggedLines.Infos(session.Game.StandardError).ToList();
+        var firstReady = infos.FindIndex(l => ReadyLine().IsMatch(l));
+        var sounds = infos.Select((l, i) => (Match: SoundsLine().Match(l), Index: i)).Where(x => x.Match.Success).ToList();
+        var soundsReady = Assert.Single(sounds);
+        Assert.True(soundsReady.Index > firstReady, session.Game.Transcript());
+        Assert.Equal(Game.Sound.SoundCtrl.ClipPaths.Count, int.Parse(soundsReady.Match.Groups[1].Value, CultureInfo.InvariantCulture));
     }
 
     /// <summary>Captures the window until two captures a second apart are the same picture, with the title drawn.</summary>
@@ -92,6 +100,9 @@ public sealed partial class RestingWindowTests
 
     [GeneratedRegex(@"^Frames: (\d+) run, (\d+) drawn\.$")]
     private static partial Regex FramesLine();
+
+    [GeneratedRegex(@"^Sounds ready: (\d+) clips\.$")]
+    private static partial Regex SoundsLine();
 
     [GeneratedRegex(@"^Hidden graphics ready: (\d+) texts, (\d+) pictures\.$")]
     private static partial Regex ReadyLine();
