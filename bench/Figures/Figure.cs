@@ -21,6 +21,7 @@ public abstract class Figure
         new AllocatedPerFrameFigure(),
         .. BoardFrameFigure.Rows,
         new SettingsOpenFigure(),
+        new SlowestFrameFigure(),
         .. TapStormFigure.Rows,
         .. PartyBoardFigure.Rows,
         .. EditorFrameFigure.Rows,
