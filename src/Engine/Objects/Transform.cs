@@ -18,8 +18,11 @@ public class Transform
     private float m_LocalRotationZ;
     private Matrix4x4 m_LocalMatrix;
     private Matrix4x4 m_LocalToWorld;
+    private Matrix4x4 m_WorldToLocal;
+    private bool m_Invertible;
     private long m_LocalStamp = -1;
     private long m_WorldStamp = -1;
+    private long m_InverseStamp = -1;
 
     internal Transform(SceneObject owner)
     {
@@ -132,8 +135,16 @@ public class Transform
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
 
-    public Vector3 InverseTransformPoint(Vector3 world) =>
-        Matrix4x4.Invert(LocalToWorld, out var inverse) ? Vector3.Transform(world, inverse) : Vector3.Zero;
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        var stamp = m_World.m_GeometryStamp;
+        if (m_InverseStamp != stamp)
+        {
+            m_Invertible = Matrix4x4.Invert(LocalToWorld, out m_WorldToLocal);
+            m_InverseStamp = stamp;
+        }
+        return m_Invertible ? Vector3.Transform(world, m_WorldToLocal) : Vector3.Zero;
+    }
 
     public Transform GetChild(int index) => m_Children[index];
 
