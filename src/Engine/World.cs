@@ -27,6 +27,9 @@ public sealed class World
 {
     private static readonly AsyncLocal<World?> s_Current = new();
 
+    /// <summary>Goes up whenever any transform of this world changes; kept matrices and sizes carry the value they were made at.</summary>
+    internal long m_GeometryStamp;
+
     private readonly IClock m_Clock;
     private readonly IInputSource m_InputSource;
     private readonly Dictionary<object, object?> m_Locals = [];

@@ -39,11 +39,11 @@ public sealed class EditorBench
     {
         m_World = world;
         m_Keyboard = keyboard;
+        m_Typing = mode == Type;
         if (m_Typing && keyboard is null)
         {
             Log.Error($"{Option} {Type} needs the window's input; nothing is typed.");
         }
-        m_Typing = mode == Type;
         m_Ready = ready;
     }
 

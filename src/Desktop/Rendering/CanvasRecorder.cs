@@ -34,7 +34,7 @@ public sealed class CanvasRecorder
         Visit(obj.Transform, parent?.LocalToWorld ?? Matrix4x4.Identity, -1, look, root: true);
     }
 
-    private void Visit(Transform transform, in Matrix4x4 parentWorld, int clip, WidgetLook look, bool root)
+    private void Visit(Transform transform, in Matrix4x4 parentWorld, int clip, WidgetLook look, bool root, UiRect? viewport = null)
     {
         var obj = transform.SceneObject;
         if (!obj.IsAlive || !obj.ActiveSelf)
@@ -42,12 +42,34 @@ public sealed class CanvasRecorder
             return;
         }
         var components = obj.Components;
-        if (!root && HasOwnCanvas(components))
+        // One look over the components for what decides the walk: a canvas of its own, the promise to draw
+        // inside its rectangle, a clip, and the viewport of a scroll view for the children.
+        var drawsInside = false;
+        var clips = false;
+        UiRect? childViewport = null;
+        for (var i = 0; i < components.Count; i++)
         {
-            return;
+            switch (components[i])
+            {
+                case Canvas { IsAlive: true, Enabled: true } when !root:
+                    return;
+                case DrawsInsideRect { IsAlive: true, Enabled: true }:
+                    drawsInside = true;
+                    break;
+                case RectClip { IsAlive: true, Enabled: true }:
+                    clips = true;
+                    break;
+                case ScrollView { IsAlive: true, Enabled: true } view:
+                    if (view.Viewport is null || ReferenceEquals(view.Viewport, obj.Rect))
+                    {
+                        clips = true;
+                    }
+                    childViewport ??= view.Viewport;
+                    break;
+            }
         }
         var world = transform.LocalMatrix * parentWorld;
-        if (clip >= 0 && obj.Rect is { } area && DrawsInside(components) && m_Graphics.IsOutside(area.LocalRect, world, clip))
+        if (clip >= 0 && drawsInside && obj.Rect is { } area && m_Graphics.IsOutside(area.LocalRect, world, clip))
         {
             // A row scrolled out of its list: nothing of it could show.
             return;
@@ -85,7 +107,9 @@ public sealed class CanvasRecorder
                 m_Graphics.Record(graphic, world, clip, look);
             }
         }
-        var childClip = ClipFor(obj, components, world, clip);
+        // A scroll view's viewport clips what scrolls inside it.
+        clips |= viewport is not null && ReferenceEquals(viewport, obj.Rect);
+        var childClip = clips && obj.Rect is { } rect ? m_Graphics.PushClip(rect.LocalRect, world, clip) : clip;
         if (childClip == GraphicRecorder.NothingVisible)
         {
             return;
@@ -93,53 +117,7 @@ public sealed class CanvasRecorder
         var children = transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            Visit(children[i], world, childClip, look, root: false);
+            Visit(children[i], world, childClip, look, root: false, childViewport);
         }
-    }
-
-    private int ClipFor(SceneObject obj, IReadOnlyList<Component> components, in Matrix4x4 world, int clip)
-    {
-        var clips = false;
-        for (var i = 0; i < components.Count && !clips; i++)
-        {
-            clips = components[i] is RectClip { IsAlive: true, Enabled: true } || IsOwnViewport(components[i], obj);
-        }
-        if (!clips && obj.Transform.Parent is { } parent)
-        {
-            // A scroll view's viewport clips what scrolls inside it.
-            var siblings = parent.SceneObject.Components;
-            for (var i = 0; i < siblings.Count && !clips; i++)
-            {
-                clips = siblings[i] is ScrollView { IsAlive: true, Enabled: true } view && ReferenceEquals(view.Viewport, obj.Rect);
-            }
-        }
-        return clips && obj.Rect is { } rect ? m_Graphics.PushClip(rect.LocalRect, world, clip) : clip;
-    }
-
-    private static bool IsOwnViewport(Component component, SceneObject obj) =>
-        component is ScrollView { IsAlive: true, Enabled: true } view && (view.Viewport is null || ReferenceEquals(view.Viewport, obj.Rect));
-
-    private static bool DrawsInside(IReadOnlyList<Component> components)
-    {
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is DrawsInsideRect { IsAlive: true, Enabled: true })
-            {
-                return true;
-            }
-        }
-        return false;
-    }
-
-    private static bool HasOwnCanvas(IReadOnlyList<Component> components)
-    {
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is Canvas { IsAlive: true, Enabled: true })
-            {
-                return true;
-            }
-        }
-        return false;
     }
 }

@@ -18,15 +18,6 @@ internal static class FrameHooks
 
     public static int Of(Type type) => s_ByType.GetOrAdd(type, static t => Find(t));
 
-    /// <summary>The bit of a per-frame hook, or 0 for a hook that is not run every frame.</summary>
-    public static int BitOf(HookKind kind) => kind switch
-    {
-        HookKind.FixedStep => FixedStep,
-        HookKind.Frame => Frame,
-        HookKind.LateFrame => LateFrame,
-        _ => 0,
-    };
-
     private static int Find(Type type)
     {
         return (Overrides(type, "OnFixedStep") ? FixedStep : 0)

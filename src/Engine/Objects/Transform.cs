@@ -6,15 +6,28 @@ namespace NekoRoulette.Engine.Objects;
 /// <summary>
 /// Place of an object in its parent (position, scale, rotation about z in degrees) and its ordered children.
 /// Local values are applied as scale, then rotation, then translation, then the parent's transform.
+/// The local and world matrices are kept until any transform of the world changes (a world-wide stamp), so a
+/// frame's walks down a deep hierarchy, which ask for them again and again, compute each once.
 /// </summary>
 public class Transform
 {
     private readonly List<Transform> m_Children = [];
+    private readonly World m_World;
     private Vector3 m_LocalPosition;
+    private Vector3 m_LocalScale = Vector3.One;
+    private float m_LocalRotationZ;
+    private Matrix4x4 m_LocalMatrix;
+    private Matrix4x4 m_LocalToWorld;
+    private Matrix4x4 m_WorldToLocal;
+    private bool m_Invertible;
+    private long m_LocalStamp = -1;
+    private long m_WorldStamp = -1;
+    private long m_InverseStamp = -1;
 
     internal Transform(SceneObject owner)
     {
         SceneObject = owner;
+        m_World = owner.World;
     }
 
     public SceneObject SceneObject { get; }
@@ -29,13 +42,21 @@ public class Transform
     public virtual Vector3 LocalPosition
     {
         get => m_LocalPosition;
-        set => m_LocalPosition = value;
+        set => Change(ref m_LocalPosition, value);
     }
 
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public Vector3 LocalScale
+    {
+        get => m_LocalScale;
+        set => Change(ref m_LocalScale, value);
+    }
 
     /// <summary>Rotation about z in degrees, counter-clockwise.</summary>
-    public float LocalRotationZ { get; set; }
+    public float LocalRotationZ
+    {
+        get => m_LocalRotationZ;
+        set => Change(ref m_LocalRotationZ, value);
+    }
 
     public Transform Root
     {
@@ -50,12 +71,35 @@ public class Transform
         }
     }
 
-    public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(LocalScale)
-        * Matrix4x4.CreateRotationZ(LocalRotationZ * (MathF.PI / 180f))
-        * Matrix4x4.CreateTranslation(LocalPosition);
+    public Matrix4x4 LocalMatrix
+    {
+        get
+        {
+            var stamp = m_World.m_GeometryStamp;
+            if (m_LocalStamp != stamp)
+            {
+                m_LocalMatrix = Matrix4x4.CreateScale(m_LocalScale)
+                    * Matrix4x4.CreateRotationZ(m_LocalRotationZ * (MathF.PI / 180f))
+                    * Matrix4x4.CreateTranslation(LocalPosition);
+                m_LocalStamp = stamp;
+            }
+            return m_LocalMatrix;
+        }
+    }
 
-    public Matrix4x4 LocalToWorld => Parent is null ? LocalMatrix : LocalMatrix * Parent.LocalToWorld;
+    public Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            var stamp = m_World.m_GeometryStamp;
+            if (m_WorldStamp != stamp)
+            {
+                m_LocalToWorld = Parent is null ? LocalMatrix : LocalMatrix * Parent.LocalToWorld;
+                m_WorldStamp = stamp;
+            }
+            return m_LocalToWorld;
+        }
+    }
 
     /// <summary>Position in the world.</summary>
     public Vector3 Position
@@ -91,8 +135,16 @@ public class Transform
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
 
-    public Vector3 InverseTransformPoint(Vector3 world) =>
-        Matrix4x4.Invert(LocalToWorld, out var inverse) ? Vector3.Transform(world, inverse) : Vector3.Zero;
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        var stamp = m_World.m_GeometryStamp;
+        if (m_InverseStamp != stamp)
+        {
+            m_Invertible = Matrix4x4.Invert(LocalToWorld, out m_WorldToLocal);
+            m_InverseStamp = stamp;
+        }
+        return m_Invertible ? Vector3.Transform(world, m_WorldToLocal) : Vector3.Zero;
+    }
 
     public Transform GetChild(int index) => m_Children[index];
 
@@ -178,7 +230,27 @@ public class Transform
 
     internal List<Transform> MutableChildren => m_Children;
 
-    internal void SetParentField(Transform? parent) => Parent = parent;
+    internal void SetParentField(Transform? parent)
+    {
+        Parent = parent;
+        Moved();
+    }
+
+    /// <summary>A value that places a transform changed: every kept matrix and size of the world is stale.</summary>
+    private protected void Moved() => m_World.m_GeometryStamp++;
+
+    /// <summary>The world stamp a kept value of this transform is good for.</summary>
+    private protected long GeometryStamp => m_World.m_GeometryStamp;
+
+    private protected void Change<T>(ref T field, T value)
+        where T : IEquatable<T>
+    {
+        if (!field.Equals(value))
+        {
+            field = value;
+            Moved();
+        }
+    }
 
     private List<Transform> Siblings => Parent?.m_Children ?? SceneObject.Scene.m_RootTransforms;
 

@@ -15,21 +15,48 @@ public sealed class UiRect : Transform
 {
     private static readonly Vector2 s_Half = new(0.5f, 0.5f);
     private float m_Z;
+    private Vector2 m_AnchorMin = s_Half;
+    private Vector2 m_AnchorMax = s_Half;
+    private Vector2 m_Pivot = s_Half;
+    private Vector2 m_SizeDelta = new(100f, 100f);
+    private Vector2 m_AnchoredPosition;
+    private Vector2 m_Size;
+    private long m_SizeStamp = -1;
 
     internal UiRect(SceneObject owner)
         : base(owner)
     {
     }
 
-    public Vector2 AnchorMin { get; set; } = s_Half;
+    public Vector2 AnchorMin
+    {
+        get => m_AnchorMin;
+        set => Change(ref m_AnchorMin, value);
+    }
 
-    public Vector2 AnchorMax { get; set; } = s_Half;
+    public Vector2 AnchorMax
+    {
+        get => m_AnchorMax;
+        set => Change(ref m_AnchorMax, value);
+    }
 
-    public Vector2 Pivot { get; set; } = s_Half;
+    public Vector2 Pivot
+    {
+        get => m_Pivot;
+        set => Change(ref m_Pivot, value);
+    }
 
-    public Vector2 SizeDelta { get; set; } = new(100f, 100f);
+    public Vector2 SizeDelta
+    {
+        get => m_SizeDelta;
+        set => Change(ref m_SizeDelta, value);
+    }
 
-    public Vector2 AnchoredPosition { get; set; }
+    public Vector2 AnchoredPosition
+    {
+        get => m_AnchoredPosition;
+        set => Change(ref m_AnchoredPosition, value);
+    }
 
     public override Vector3 LocalPosition
     {
@@ -41,12 +68,25 @@ public sealed class UiRect : Transform
         set
         {
             AnchoredPosition = new Vector2(value.X, value.Y) - AnchorReference();
-            m_Z = value.Z;
+            Change(ref m_Z, value.Z);
         }
     }
 
     /// <summary>The rectangle's size in its own units.</summary>
-    public Vector2 Size => (ParentSize() * (AnchorMax - AnchorMin)) + SizeDelta;
+    public Vector2 Size
+    {
+        get
+        {
+            // Each size depends on the parent's: kept, a walk down the tree does not climb back to the root at every level.
+            var stamp = GeometryStamp;
+            if (m_SizeStamp != stamp)
+            {
+                m_Size = (ParentSize() * (m_AnchorMax - m_AnchorMin)) + m_SizeDelta;
+                m_SizeStamp = stamp;
+            }
+            return m_Size;
+        }
+    }
 
     /// <summary>The rectangle in its own local space: the pivot is the origin.</summary>
     public Rect LocalRect

@@ -37,4 +37,31 @@ public sealed class DrawsInsideRectTests : IDisposable
         Assert.Equal(drawn, m_Ui.Items.Count());
         Assert.Contains(m_Ui.Items, i => i.Color == Opaque(s_Red));
     }
+
+    [Fact]
+    public void ARowScrolledOutAndBackByItsListDrawsAgainWhereTheListPutsIt()
+    {
+        var clip = Child(m_Ui.Canvas("Canvas"), "Clip", 720, 1218, 400, 400);
+        clip.AddComponent<RectClip>();
+        // The row never moves itself: only the list holding it does, as a scroll view moves its content.
+        var content = Child(clip, "Content", 200, 200, 400, 400);
+        var row = Child(content, "Row", 200, 200, 200, 100);
+        row.AddComponent<DrawsInsideRect>();
+        Fill(row, s_Red);
+
+        m_Ui.Draw();
+        var shown = Assert.Single(m_Ui.Items).Bounds;
+
+        content.Rect!.AnchoredPosition = new System.Numerics.Vector2(200, 800);
+        m_Ui.Draw();
+        Assert.Empty(m_Ui.Items);
+
+        content.Rect.AnchoredPosition = new System.Numerics.Vector2(200, 250);
+        m_Ui.Draw();
+        var back = Assert.Single(m_Ui.Items).Bounds;
+        // 50 canvas units higher than at first: up the screen by as many pixels.
+        Assert.Equal(shown.X, back.X, 3);
+        Assert.Equal(shown.Y - (50f * m_Ui.Scale), back.Y, 3);
+        Assert.Equal(shown.Width, back.Width, 3);
+    }
 }

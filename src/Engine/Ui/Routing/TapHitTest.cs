@@ -29,7 +29,7 @@ internal static class TapHitTest
     {
         var obj = t.SceneObject;
         // Below the root the walk only comes down through active parents, so the object's own flag says it all.
-        if (!obj.IsAlive || !(isRoot ? obj.ActiveInHierarchy : obj.ActiveSelf) || (!isRoot && obj.GetComponent<Canvas>() is not null))
+        if (!obj.IsAlive || !(isRoot ? obj.ActiveInHierarchy : obj.ActiveSelf) || (!isRoot && HasCanvas(obj.m_Components)))
         {
             return null;
         }
@@ -72,6 +72,18 @@ internal static class TapHitTest
                     return true;
                 case DrawsInsideRect { IsActiveAndEnabled: true } when obj.Rect is { } rect && !rect.LocalRect.Contains(UiGeometry.ToLocal(rect, point)):
                     return true;
+            }
+        }
+        return false;
+    }
+
+    private static bool HasCanvas(List<Component> components)
+    {
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Canvas { m_Destroyed: false })
+            {
+                return true;
             }
         }
         return false;
