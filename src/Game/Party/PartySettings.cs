@@ -6,8 +6,8 @@ namespace NekoRoulette.Game.Party;
 
 /// <summary>
 /// The party options, kept in the preference store ("prefs.json") and never in the save files, whose
-/// format is fixed: the players' names and the reduced-motion and sound-caption switches. A store that
-/// cannot be read or written leaves the options at their defaults (off, no players) with one log line.
+/// format is fixed: the players' names and the reduced-motion and sound-caption switches. An unreadable store
+/// reads as empty (defaults: off, no players); a write the store refuses is logged and changes nothing.
 /// </summary>
 public static class PartySettings
 {
@@ -34,7 +34,7 @@ public static class PartySettings
     /// <summary>The names as stored, empty ones left out; fewer than two means the game plays without turns.</summary>
     public static IReadOnlyList<string> Players(World world)
     {
-        var stored = Read(world, s => s.GetString(PlayersKey), string.Empty);
+        var stored = world.Preferences.GetString(PlayersKey);
         if (stored.Length == 0)
         {
             return [];
@@ -57,34 +57,10 @@ public static class PartySettings
         Write(world, s => s.SetString(PlayersKey, string.Join(NameSeparator, kept)));
     }
 
-    // Read every frame by the captions and at every animation: no closure, so nothing is allocated.
-    private static bool GetFlag(World world, string key)
-    {
-        try
-        {
-            return world.Preferences.GetInt(key) != 0;
-        }
-        catch (PreferenceStoreException ex)
-        {
-            Log.Error($"Party options unreadable, using the defaults: {ex.Message}");
-            return false;
-        }
-    }
+    // Read every frame by the captions and at every animation; a read never throws (an unreadable file is set aside and the store starts empty).
+    private static bool GetFlag(World world, string key) => world.Preferences.GetInt(key) != 0;
 
     private static void SetFlag(World world, string key, bool on) => Write(world, s => s.SetInt(key, on ? 1 : 0));
-
-    private static T Read<T>(World world, Func<PreferenceStore, T> read, T fallback)
-    {
-        try
-        {
-            return read(world.Preferences);
-        }
-        catch (PreferenceStoreException ex)
-        {
-            Log.Error($"Party options unreadable, using the defaults: {ex.Message}");
-            return fallback;
-        }
-    }
 
     private static void Write(World world, Action<PreferenceStore> write)
     {

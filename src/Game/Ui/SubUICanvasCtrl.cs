@@ -323,13 +323,14 @@ public sealed class SubUICanvasCtrl : Canvas2DUICtrl
         LogFocus();
         // A name being typed takes Escape for itself: the edit ends and the window stays.
         var typing = Active(m_PlayerPanel) && (World.Ui.FocusedInput is not null || World.Ui.EscapeTaken);
-        if (World.Input.BackKeyDown && s_BackKeyFrame.Value != World.Time.FrameCount && World.Ui.OpenDropdown is { } dropdown)
+        var backKey = World.Input.BackKeyDown && s_BackKeyFrame.Value != World.Time.FrameCount;
+        if (backKey && World.Ui.OpenDropdown is { } dropdown)
         {
             // An open list is the topmost thing on screen: the back key closes it and leaves its window up.
             s_BackKeyFrame.Value = World.Time.FrameCount;
             dropdown.Close();
         }
-        else if (World.Input.BackKeyDown && s_BackKeyFrame.Value != World.Time.FrameCount && !typing && IsAnyWindowActive(includeWaiting: true))
+        else if (backKey && !typing && IsAnyWindowActive(includeWaiting: true))
         {
             s_BackKeyFrame.Value = World.Time.FrameCount;
             BackKeyToTopWindow();
