@@ -217,14 +217,24 @@ public sealed class EngineFrameHost : IFrameHost
         if (!m_Warmer.Step(m_World, m_Renderer.Measurer, m_Warming))
         {
             Log.Info($"Hidden graphics ready: {m_Warmer.TextsFound} texts, {m_Warmer.PicturesFound} pictures.");
+            NineSliceBakeRenderer.Warm(m_Target);
             // The code those windows run is compiled while the window rests too, not by the frame that opens one.
             CodePreparer.StartOnce(typeof(World).Assembly, typeof(GameData).Assembly, typeof(EngineFrameHost).Assembly);
         }
     }
 
+    public void BeforeDraw(FrameContext frame) => NineSliceBakeRenderer.Bake(TargetFor(frame));
+
     public void Draw(FrameContext frame)
     {
         m_Renderer.SetWindow(frame.SurfaceWidth, frame.SurfaceHeight, frame.Fonts);
+        var target = TargetFor(frame);
+        m_Renderer.Textures.NoteCanvasScale(frame.Layout.Scale);
+        m_Renderer.Replay(target);
+    }
+
+    private DrawTarget TargetFor(FrameContext frame)
+    {
         if (m_Target is null)
         {
             // The largest the canvas can be shown: the screen's size, unless the game's resolution is larger.
@@ -232,8 +242,7 @@ public sealed class EngineFrameHost : IFrameHost
             m_Renderer.Textures.NoteCanvasScale(CanvasLayout.Fit(display.Width, display.Height).Scale);
             m_Target = new DrawTarget(frame.GraphicsDevice, frame.SpriteBatch, frame.Pixel, m_Renderer.Textures, frame.Fonts);
         }
-        m_Renderer.Textures.NoteCanvasScale(frame.Layout.Scale);
-        m_Renderer.Replay(m_Target);
+        return m_Target;
     }
 
     public void AttachFrameStats(FrameStats stats)

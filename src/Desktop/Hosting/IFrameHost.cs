@@ -36,6 +36,11 @@ public interface IFrameHost
     /// <summary>Advances by the real time since the last frame. Must not touch the GPU.</summary>
     void Update(TimeSpan elapsed);
 
+    /// <summary>Before the window picks its target for the frame: drawing into textures of the host's own.</summary>
+    void BeforeDraw(FrameContext frame)
+    {
+    }
+
     /// <summary>Draws the frame. The canvas background is already filled when it is called.</summary>
     void Draw(FrameContext frame);
 

@@ -138,6 +138,9 @@ public sealed class DrawListPlayer
             clip >= 0 ? s_Scissored : s_Plain);
     }
 
+    /// <summary>Adds one draw to the begun SpriteBatch, as a replay does.</summary>
+    internal static void DrawOne(DrawTarget target, in DrawItem item) => Draw(target, item);
+
     private static void Draw(DrawTarget target, in DrawItem item)
     {
         if (item.Kind == DrawKind.Text)

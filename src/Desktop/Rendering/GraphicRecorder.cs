@@ -20,6 +20,7 @@ public sealed class GraphicRecorder
     public const float ShortestBlinkHalf = 1f / 6f;
 
     private readonly List<Rect> m_Selection = [];
+    private readonly NineSlicePiece[] m_Pieces = new NineSlicePiece[NineSliceKey.PieceCount];
     private readonly TextRunRecorder m_Text;
 
     public GraphicRecorder(DrawList list, TextureStore textures)
@@ -155,6 +156,10 @@ public sealed class GraphicRecorder
         var slot = Textures.SlotFor(sprite.FilePath ?? sprite.Path);
         var premultiplied = UiColors.Premultiply(color);
         var lift = Lifted(premultiplied, look.LiftOf(image));
+        if (count == NineSliceKey.PieceCount && Textures.Bakes && RecordBaked(patches, shift, slot, world, clip, premultiplied, lift))
+        {
+            return;
+        }
         for (var i = 0; i < count; i++)
         {
             var source = patches[i].Source;
@@ -173,6 +178,74 @@ public sealed class GraphicRecorder
                 Add(ref item, clip);
             }
         }
+    }
+
+    /// <summary>
+    /// A nine-slice image as one quad from its baked picture, when one of this pixel size is baked; otherwise it
+    /// asks for one and returns false, and the pieces are drawn.
+    /// </summary>
+    private bool RecordBaked(ReadOnlySpan<ImagePatch> patches, Vector2 shift, int slot, in Matrix4x4 world, int clip, Color color, Color lift)
+    {
+        var pieces = m_Pieces;
+        if (!Describe(patches, shift, world, Layout, pieces, out var whole, out var width, out var height))
+        {
+            return false;
+        }
+        var baked = Textures.Baker.SlotFor(NineSliceKey.Of(slot, width, height, pieces), pieces);
+        if (baked < 0)
+        {
+            return false;
+        }
+        var item = new DrawItem { Kind = DrawKind.Quad, Texture = baked, Source = new Rectangle(0, 0, width, height), Color = color };
+        QuadGeometry.Place(world, whole, Layout, width, height, ref item);
+        Add(ref item, clip);
+        if (lift.PackedValue != 0)
+        {
+            item.Color = lift;
+            Add(ref item, clip);
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// A nine-slice image's pieces as a picture of its drawn pixel size: where each piece goes in it (y down
+    /// from its top-left) and which texels it takes. False when it covers no pixel.
+    /// </summary>
+    public static bool Describe(ReadOnlySpan<ImagePatch> patches, Vector2 shift, in Matrix4x4 world, CanvasLayout layout, NineSlicePiece[] pieces, out Rect whole, out int width, out int height)
+    {
+        whole = patches[0].Destination;
+        width = height = 0;
+        for (var i = 1; i < patches.Length; i++)
+        {
+            var d = patches[i].Destination;
+            whole = Rect.FromMinMax(new Vector2(MathF.Min(whole.XMin, d.XMin), MathF.Min(whole.YMin, d.YMin)), new Vector2(MathF.Max(whole.XMax, d.XMax), MathF.Max(whole.YMax, d.YMax)));
+        }
+        if (whole.Width <= 0f || whole.Height <= 0f || patches.Length != pieces.Length)
+        {
+            return false;
+        }
+        var probe = default(DrawItem);
+        QuadGeometry.Place(world, whole, layout, 1f, 1f, ref probe);
+        width = (int)MathF.Round(probe.Scale.X);
+        height = (int)MathF.Round(probe.Scale.Y);
+        if (width <= 0 || height <= 0)
+        {
+            return false;
+        }
+        var perX = width / whole.Width;
+        var perY = height / whole.Height;
+        for (var i = 0; i < pieces.Length; i++)
+        {
+            var source = patches[i].Source;
+            var destination = patches[i].Destination;
+            var texels = new Rectangle(
+                (int)MathF.Round(source.X + shift.X),
+                (int)MathF.Round(source.Y + shift.Y),
+                Math.Max(1, (int)MathF.Round(source.Width)),
+                Math.Max(1, (int)MathF.Round(source.Height)));
+            pieces[i] = NineSlicePiece.Of(texels, (destination.XMin - whole.XMin) * perX, (whole.YMax - destination.YMax) * perY, destination.Width * perX, destination.Height * perY);
+        }
+        return true;
     }
 
     /// <summary>A share of a premultiplied colour's light with no alpha: drawn over the same piece, it only adds.</summary>

@@ -47,12 +47,51 @@ public sealed class TextureStore : IDisposable, IBatchKeys
     private readonly List<Point?> m_SheetOrigin = [null];
     private readonly SheetPacker m_Packer = new(SheetSide, SheetBorder);
     private Texture2D? m_Sheet;
+    private Texture2D? m_Atlas;
+    private readonly Dictionary<int, ShrinkingPngDecoder.Picture> m_Kept = [];
+    private bool m_BakingOff;
     private byte[] m_Framed = new byte[(SheetPictureMaxSide + (2 * SheetBorder)) * (SheetPictureMaxSide + (2 * SheetBorder)) * 4];
     private int m_AwaitingUpload;
     private float m_LargestCanvasScale;
 
     /// <summary>Slots handed out so far, the white pixel included.</summary>
     public int SlotCount => m_Files.Count;
+
+    /// <summary>Nine-slice images kept whole on an atlas of their own (slots from <see cref="NineSliceBaker.FirstSlot"/>).</summary>
+    public NineSliceBaker Baker { get; } = new();
+
+    /// <summary>Whether nine-slice images may be baked: off once the atlas could not be made or drawn into.</summary>
+    public bool Bakes => !m_BakingOff;
+
+    /// <summary>The atlas baked images are drawn from, made (transparent) on first use; null once that failed.</summary>
+    public Texture2D? AtlasFor(GraphicsDevice device)
+    {
+        if (m_Atlas is null && !m_BakingOff)
+        {
+            try
+            {
+                m_Atlas = new Texture2D(device, NineSliceBaker.AtlasSide, NineSliceBaker.AtlasSide, false, SurfaceFormat.Color);
+                ClearAtlas();
+            }
+            catch (Exception e) when (e is InvalidOperationException or ArgumentException or NotSupportedException)
+            {
+                Log.Error($"No atlas for nine-slice images could be made ({e.Message}); their pieces are drawn instead.");
+                m_BakingOff = true;
+            }
+        }
+        return m_Atlas;
+    }
+
+    /// <summary>Makes the whole atlas transparent again (once it was let go).</summary>
+    public void ClearAtlas() => m_Atlas?.SetData(new byte[NineSliceBaker.AtlasSide * NineSliceBaker.AtlasSide * 4]);
+
+    /// <summary>
+    /// The decoded pixels of a picture that went on the sheet (they are small, and nine-slice images are baked
+    /// from them); null for any other slot.
+    /// </summary>
+    public ShrinkingPngDecoder.Picture? KeptPictureOf(int slot) => m_Kept.TryGetValue(slot, out var picture) ? picture : null;
+
+    public void DisableBaking() => m_BakingOff = true;
 
     /// <summary>Slots handed out and not drawn yet, whose textures are still to be made.</summary>
     public int AwaitingUpload => m_AwaitingUpload;
@@ -120,10 +159,10 @@ public sealed class TextureStore : IDisposable, IBatchKeys
         IsAwaitingUpload(slot) ? m_Pending[slot]?.WaitForSize() : null;
 
     /// <summary><see cref="SheetKey"/> for a slot whose picture is on the sheet, otherwise the slot itself.</summary>
-    public int BatchKeyOf(int slot) => slot >= 0 && slot < m_SheetOrigin.Count && m_SheetOrigin[slot] is not null ? SheetKey : slot;
+    public int BatchKeyOf(int slot) => NineSliceBaker.IsBaked(slot) ? NineSliceBaker.AtlasKey : slot >= 0 && slot < m_SheetOrigin.Count && m_SheetOrigin[slot] is not null ? SheetKey : slot;
 
     /// <summary>Where a slot's picture starts on the texture <see cref="Get"/> gives: its place on the sheet, or zero.</summary>
-    public Point SheetOffsetOf(int slot) => slot >= 0 && slot < m_SheetOrigin.Count && m_SheetOrigin[slot] is { } origin ? origin : Point.Zero;
+    public Point SheetOffsetOf(int slot) => NineSliceBaker.IsBaked(slot) ? Baker.OriginOf(slot) : slot >= 0 && slot < m_SheetOrigin.Count && m_SheetOrigin[slot] is { } origin ? origin : Point.Zero;
 
     /// <summary>Whether a slot's picture was put on the shared sheet.</summary>
     public bool IsOnSheet(int slot) => BatchKeyOf(slot) == SheetKey;
@@ -142,6 +181,10 @@ public sealed class TextureStore : IDisposable, IBatchKeys
         {
             return m_Sheet ?? whitePixel;
         }
+        if (NineSliceBaker.IsBaked(slot))
+        {
+            return m_Atlas;
+        }
         if (slot < 0 || slot >= m_Files.Count)
         {
             return null;
@@ -151,7 +194,7 @@ public sealed class TextureStore : IDisposable, IBatchKeys
             m_Tried[slot] = true;
             m_AwaitingUpload--;
             var pending = m_Pending[slot];
-            // The decoded pixels are not kept once they are on the GPU.
+            // The decoded pixels are not kept once they are on the GPU (but for small pictures on the sheet).
             m_Pending[slot] = null;
             if (pending is not null)
             {
@@ -174,6 +217,8 @@ public sealed class TextureStore : IDisposable, IBatchKeys
         }
         m_Sheet?.Dispose();
         m_Sheet = null;
+        m_Atlas?.Dispose();
+        m_Atlas = null;
     }
 
     private void MakeSheet(GraphicsDevice device)
@@ -235,6 +280,7 @@ public sealed class TextureStore : IDisposable, IBatchKeys
                 && picture.Width <= SheetPictureMaxSide && picture.Height <= SheetPictureMaxSide
                 && PutOnSheet(m_Sheet, picture.Pixels, picture.Width, picture.Height, slot))
             {
+                m_Kept[slot] = picture;
                 return m_Sheet;
             }
             var texture = new Texture2D(device, picture.Width, picture.Height, false, SurfaceFormat.Color);

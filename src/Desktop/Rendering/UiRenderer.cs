@@ -163,6 +163,7 @@ public sealed class UiRenderer : IRenderer, IDisposable
 
     private void BeginRecording()
     {
+        m_Textures.Baker.BeginFrame();
         if (ReferenceEquals(m_List, m_Replayed))
         {
             // The frame on the screen stays as it was drawn; the next one goes into the other list.

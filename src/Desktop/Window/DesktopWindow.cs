@@ -209,6 +209,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
             return;
         }
         m_Gate.Drawing(CurrentShape());
+        m_Host.BeforeDraw(m_Frame);
         var target = m_Surface.Target;
         GraphicsDevice.SetRenderTarget(target);
         m_Frame.SurfaceWidth = m_Surface.Width;
