@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
 using NekoRoulette.Engine.Mathematics;
 using NekoRoulette.Engine.Ui;
 using Matrix4x4 = System.Numerics.Matrix4x4;
@@ -18,6 +19,9 @@ public sealed class GraphicRecorder
 
     /// <summary>The fastest a caret may blink: three times a second.</summary>
     public const float ShortestBlinkHalf = 1f / 6f;
+
+    /// <summary>How far from one pixel per texel a baked image may be drawn and still be put on whole pixels.</summary>
+    private const float SnapTolerance = 0.01f;
 
     private readonly List<Rect> m_Selection = [];
     private readonly NineSlicePiece[] m_Pieces = new NineSlicePiece[NineSliceKey.PieceCount];
@@ -198,6 +202,13 @@ public sealed class GraphicRecorder
         }
         var item = new DrawItem { Kind = DrawKind.Quad, Texture = baked, Source = new Rectangle(0, 0, width, height), Color = color };
         QuadGeometry.Place(world, whole, Layout, width, height, ref item);
+        if (item.Rotation == 0f && item.Effects == SpriteEffects.None && MathF.Abs(item.Scale.X - 1f) < SnapTolerance && MathF.Abs(item.Scale.Y - 1f) < SnapTolerance)
+        {
+            // Drawn texel for pixel on whole pixels, the baked picture stays as sharp as it was made.
+            item.Position = new Microsoft.Xna.Framework.Vector2(MathF.Round(item.Position.X), MathF.Round(item.Position.Y));
+            item.Scale = Microsoft.Xna.Framework.Vector2.One;
+            item.Bounds = new PixelBox(item.Position.X, item.Position.Y, width, height);
+        }
         Add(ref item, clip);
         if (lift.PackedValue != 0)
         {
