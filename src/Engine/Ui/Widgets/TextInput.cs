@@ -169,8 +169,10 @@ public sealed class TextInput : Selectable, IPointerPressHandler, IPointerReleas
         {
             World.Ui.SetFocus(null);
         }
+        // The edit's end reports the text as a string anyway: shown as one, the field draws as any label does.
+        var text = Text;
         Refresh();
-        OnEndEdit.Invoke(Text);
+        OnEndEdit.Invoke(text);
     }
 
     public void SelectAll() => m_Buffer.SelectAll();
