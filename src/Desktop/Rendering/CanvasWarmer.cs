@@ -123,7 +123,7 @@ public sealed class CanvasWarmer
         for (var i = 0; i < runs.Count; i++)
         {
             var run = runs[i];
-            if (!run.MissingGlyph && !string.IsNullOrEmpty(run.Text))
+            if (!run.MissingGlyph && !run.Chars.IsEmpty)
             {
                 gpu.WarmText(run.Text, measurer.PixelSize(run.FontSize), run.Bold);
             }
@@ -169,7 +169,7 @@ public sealed class CanvasWarmer
                 {
                     case RichText { IsAlive: true } text:
                         m_Texts.Add(text);
-                        if (text.Text.Length == 0)
+                        if (text.TextLength == 0)
                         {
                             m_Guesses.Add(new GuessedText(PrintableAscii, text.FontSize, text.Bold));
                         }

@@ -65,7 +65,7 @@ public sealed class DesktopTextMeasurer : ITextMeasurer
         IsControl(character) || (m_Fonts.MetricsFor(false)?.HasGlyph(character.Value) ?? true);
 
     /// <summary>Pixels from the top of a drawn run to its baseline: the ascent of the font of its first glyph.</summary>
-    public int RunAscentPixels(string text, int pixelSize, bool bold)
+    public int RunAscentPixels(ReadOnlySpan<char> text, int pixelSize, bool bold)
     {
         var metrics = m_Fonts.MetricsFor(bold);
         if (metrics is null)

@@ -37,8 +37,14 @@ public struct DrawItem
     /// <summary>Index of the scissor rectangle in the list, or -1 for none.</summary>
     public int Clip;
 
-    /// <summary>The string a text run is part of, and the run's place in it; no substring is made.</summary>
+    /// <summary>
+    /// The string a text run is part of, and the run's place in it; no substring is made. None, with
+    /// <see cref="TextInList"/>, when the run's characters were copied into the draw list instead.
+    /// </summary>
     public string? Text;
+
+    /// <summary>The run's characters lie in its draw list's own buffer at <see cref="TextStart"/> (<see cref="DrawList.TextOf"/>).</summary>
+    public bool TextInList;
 
     public int TextStart;
 
@@ -53,8 +59,11 @@ public struct DrawItem
     /// <summary>Draws that share this may be drawn in one go.</summary>
     public readonly int BatchKey => Kind == DrawKind.Text ? -1 - Texture : Texture;
 
-    /// <summary>Whether two draws put the same pixels in the same place; a text run compares by its characters.</summary>
-    public static bool SameDraw(in DrawItem a, in DrawItem b)
+    /// <summary>
+    /// Whether two draws put the same pixels in the same place; a text run compares by its characters, given
+    /// as each one's list holds them.
+    /// </summary>
+    public static bool SameDraw(in DrawItem a, ReadOnlySpan<char> aText, in DrawItem b, ReadOnlySpan<char> bText)
     {
         return a.Kind == b.Kind
             && a.Texture == b.Texture
@@ -69,17 +78,17 @@ public struct DrawItem
             && a.FontSize == b.FontSize
             && a.TextLength == b.TextLength
             && a.Bounds == b.Bounds
-            && SameText(a, b);
+            && SameText(a, aText, b, bText);
     }
 
-    private static bool SameText(in DrawItem a, in DrawItem b)
+    private static bool SameText(in DrawItem a, ReadOnlySpan<char> aText, in DrawItem b, ReadOnlySpan<char> bText)
     {
-        if (ReferenceEquals(a.Text, b.Text) && a.TextStart == b.TextStart)
+        if (a.Text is not null && ReferenceEquals(a.Text, b.Text) && a.TextStart == b.TextStart)
         {
             return true;
         }
-        return a.Text is not null
-            && b.Text is not null
-            && a.Text.AsSpan(a.TextStart, a.TextLength).SequenceEqual(b.Text.AsSpan(b.TextStart, b.TextLength));
+        var aHas = a.Text is not null || a.TextInList;
+        var bHas = b.Text is not null || b.TextInList;
+        return aHas == bHas && aText.SequenceEqual(bText);
     }
 }

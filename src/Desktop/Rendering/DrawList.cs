@@ -4,7 +4,9 @@ namespace NekoRoulette.Desktop.Rendering;
 
 /// <summary>
 /// What one frame draws, in painter's order, and the scissor rectangles the draws refer to. Cleared and
-/// refilled every frame; its arrays only grow, so a steady scene records without allocating.
+/// refilled every frame; its arrays only grow, so a steady scene records without allocating. The characters
+/// of a text that is not a string (a field being typed into) are copied into the list's own buffer, so a list
+/// kept on the screen still holds what it drew when that text changes.
 /// </summary>
 public sealed class DrawList
 {
@@ -12,6 +14,8 @@ public sealed class DrawList
     private Rectangle[] m_Clips = new Rectangle[16];
     private Rectangle[] m_OwnClips = new Rectangle[16];
     private int[] m_ClipParents = new int[16];
+    private char[] m_Chars = new char[64];
+    private int m_CharCount;
 
     public int Count { get; private set; }
 
@@ -27,6 +31,7 @@ public sealed class DrawList
         Array.Clear(m_Items, 0, Count);
         Count = 0;
         ClipCount = 0;
+        m_CharCount = 0;
     }
 
     public void Add(in DrawItem item)
@@ -36,6 +41,33 @@ public sealed class DrawList
             Array.Resize(ref m_Items, m_Items.Length * 2);
         }
         m_Items[Count++] = item;
+    }
+
+    /// <summary>Adds a text draw with its characters copied into the list (<see cref="DrawItem.TextInList"/>).</summary>
+    public void Add(in DrawItem item, ReadOnlySpan<char> text)
+    {
+        if (m_CharCount + text.Length > m_Chars.Length)
+        {
+            Array.Resize(ref m_Chars, Math.Max(m_CharCount + text.Length, m_Chars.Length * 2));
+        }
+        text.CopyTo(m_Chars.AsSpan(m_CharCount));
+        Add(item);
+        ref var added = ref m_Items[Count - 1];
+        added.Text = null;
+        added.TextInList = true;
+        added.TextStart = m_CharCount;
+        added.TextLength = text.Length;
+        m_CharCount += text.Length;
+    }
+
+    /// <summary>The characters a text draw of this list shows (empty for other draws).</summary>
+    public ReadOnlySpan<char> TextOf(in DrawItem item)
+    {
+        if (item.Text is { } text)
+        {
+            return text.AsSpan(item.TextStart, item.TextLength);
+        }
+        return item.TextInList ? m_Chars.AsSpan(item.TextStart, item.TextLength) : default;
     }
 
     /// <summary>Adds a scissor rectangle (window pixels) and returns its index for <see cref="DrawItem.Clip"/>.</summary>
@@ -83,7 +115,9 @@ public sealed class DrawList
         }
         for (var i = 0; i < Count; i++)
         {
-            if (!DrawItem.SameDraw(m_Items[i], other.m_Items[i]))
+            ref readonly var mine = ref m_Items[i];
+            ref readonly var theirs = ref other.m_Items[i];
+            if (!DrawItem.SameDraw(mine, TextOf(mine), theirs, other.TextOf(theirs)))
             {
                 return false;
             }

@@ -1,3 +1,4 @@
+using System.Text;
 using FontStashSharp;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -10,6 +11,7 @@ namespace NekoRoulette.Desktop.Rendering;
 /// size. Counts what it cost from the device's metrics. Before a frame that makes new textures, it draws
 /// one transparent texel of each new texture shape they will have (<see cref="TextureShape"/>), so a
 /// driver that compiles a shader per shape does so while the pictures are still decoding on their workers.
+/// A text whose characters the list holds is handed to FontStashSharp through one builder kept for it.
 /// </summary>
 public sealed class DrawListPlayer
 {
@@ -26,6 +28,7 @@ public sealed class DrawListPlayer
     };
 
     private readonly bool[] m_WarmedShapes = new bool[TextureShape.Count];
+    private readonly StringBuilder m_ListText = new();
 
     public DrawCallStats Play(DrawList list, BatchPlan plan, DrawTarget target)
     {
@@ -58,7 +61,7 @@ public sealed class DrawListPlayer
             }
             for (var i = plan.FirstInBatch(b); i >= 0; i = plan.NextInBatch(i))
             {
-                Draw(target, list[i]);
+                Draw(target, list, list[i]);
             }
         }
         if (open)
@@ -138,15 +141,35 @@ public sealed class DrawListPlayer
             clip >= 0 ? s_Scissored : s_Plain);
     }
 
-    /// <summary>Adds one draw to the begun SpriteBatch, as a replay does.</summary>
-    internal static void DrawOne(DrawTarget target, in DrawItem item) => Draw(target, item);
-
-    private static void Draw(DrawTarget target, in DrawItem item)
+    private void Draw(DrawTarget target, DrawList list, in DrawItem item)
     {
         if (item.Kind == DrawKind.Text)
         {
             var font = target.Fonts.GetFont(item.Texture == 1, item.FontSize);
-            if (font is null || item.Text is null)
+            if (font is null)
+            {
+                return;
+            }
+            if (item.TextInList)
+            {
+                m_ListText.Clear().Append(list.TextOf(item));
+                font.DrawText(
+                    target.SpriteBatch,
+                    m_ListText,
+                    item.Position,
+                    item.Color,
+                    item.Rotation,
+                    Vector2.Zero,
+                    item.Scale,
+                    0f,
+                    0f,
+                    0f,
+                    TextStyle.None,
+                    FontSystemEffect.None,
+                    0);
+                return;
+            }
+            if (item.Text is null)
             {
                 return;
             }
@@ -166,6 +189,12 @@ public sealed class DrawListPlayer
                 0);
             return;
         }
+        DrawQuad(target, item);
+    }
+
+    /// <summary>Adds one picture draw to the begun SpriteBatch, as a replay does.</summary>
+    internal static void DrawQuad(DrawTarget target, in DrawItem item)
+    {
         var texture = target.Textures.Get(item.Texture, target.Device, target.WhitePixel);
         if (texture is null)
         {

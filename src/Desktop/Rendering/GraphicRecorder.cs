@@ -94,18 +94,33 @@ public sealed class GraphicRecorder
     /// <summary>Adds a placed draw clipped to its scissor; draws that end up with no pixels are dropped.</summary>
     public void Add(ref DrawItem item, int clip)
     {
+        if (Clipped(ref item, clip))
+        {
+            List.Add(item);
+        }
+    }
+
+    /// <summary>Adds a text draw whose characters the list copies and keeps (<see cref="DrawList.Add(in DrawItem, ReadOnlySpan{char})"/>).</summary>
+    public void Add(ref DrawItem item, int clip, ReadOnlySpan<char> text)
+    {
+        if (Clipped(ref item, clip))
+        {
+            List.Add(item, text);
+        }
+    }
+
+    /// <summary>Clips a draw to its scissor; false when it is left with no pixels.</summary>
+    private bool Clipped(ref DrawItem item, int clip)
+    {
         if (clip == NothingVisible)
         {
-            return;
+            return false;
         }
         clip = Widest(item.Bounds, clip);
         item.Clip = clip;
         item.Bounds = item.Bounds.Intersect(Scissor.ToBox(clip >= 0 ? List.ClipAt(clip) : Screen));
         // Premultiplied, a colour with no alpha but some light still adds that light.
-        if (!item.Bounds.IsEmpty && item.Color.PackedValue != 0)
-        {
-            List.Add(item);
-        }
+        return !item.Bounds.IsEmpty && item.Color.PackedValue != 0;
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using NekoRoulette.Engine.Mathematics;
 using NekoRoulette.Engine.Ui;
 using Matrix4x4 = System.Numerics.Matrix4x4;
@@ -10,6 +11,8 @@ namespace NekoRoulette.Desktop.Rendering;
 /// One laid-out run as a text draw: its baseline point and axes mapped to window pixels, the top of the
 /// drawn line found from the ascent FontStashSharp will use, whole-pixel positions when nothing turns or
 /// scales it (so glyphs stay crisp), each axis scaled as its matrix scales it, and an outlined box in place of a character no font has.
+/// A run of a string refers to that string; a run of characters (a field being typed into) has them copied into
+/// the draw list, so no string is made and the list keeps what it drew.
 /// </summary>
 public sealed class TextRunRecorder
 {
@@ -26,7 +29,7 @@ public sealed class TextRunRecorder
     public void Record(in GlyphRun run, in Matrix4x4 world, UiColor color, int clip)
     {
         var measurer = m_Owner.Measurer;
-        if (measurer is null || color.A <= 0f || string.IsNullOrEmpty(run.Text))
+        if (measurer is null || color.A <= 0f || run.Chars.IsEmpty)
         {
             return;
         }
@@ -51,7 +54,7 @@ public sealed class TextRunRecorder
         var scale = new XnaVector2(unit / measurer.PixelsPerUnit, rise / measurer.PixelsPerUnit);
         var rotation = MathF.Atan2(across.Y, across.X);
         var upward = up / rise;
-        var topLeft = baseline + (upward * (measurer.RunAscentPixels(run.Text, pixelSize, run.Bold) * scale.Y));
+        var topLeft = baseline + (upward * (measurer.RunAscentPixels(run.Chars.Span, pixelSize, run.Bold) * scale.Y));
         if (MathF.Abs(rotation) < 1e-4f && MathF.Abs(scale.X - 1f) < 1e-3f && MathF.Abs(scale.Y - 1f) < 1e-3f)
         {
             rotation = 0f;
@@ -70,13 +73,18 @@ public sealed class TextRunRecorder
             Scale = scale,
             Rotation = rotation,
             Color = UiColors.Premultiply(color),
-            Text = run.Text,
-            TextStart = 0,
-            TextLength = run.Text.Length,
             FontSize = pixelSize,
             Bounds = PixelBox.FromEdges(bounds.X - overhang, bounds.Y - overhang, bounds.Right + overhang, bounds.Bottom + overhang),
         };
-        m_Owner.Add(ref item, clip);
+        if (MemoryMarshal.TryGetString(run.Chars, out var text, out var start, out var length))
+        {
+            item.Text = text;
+            item.TextStart = start;
+            item.TextLength = length;
+            m_Owner.Add(ref item, clip);
+            return;
+        }
+        m_Owner.Add(ref item, clip, run.Chars.Span);
     }
 
     /// <summary>An outlined rectangle the size of the font's white square, so a missing character shows.</summary>

@@ -10,8 +10,9 @@ namespace NekoRoulette.Desktop.Tests.Rendering;
 
 /// <summary>
 /// The message editor headless, recorded by the window's renderer: once warm, scrolling its 99 rows end to end
-/// allocates nothing frame after frame, and typing into a row through the input path (a character typed, then
-/// taken back with Backspace) allocates only the field's new text, in the frames that edit it.
+/// allocates nothing frame after frame, and neither does typing into a row through the input path (a character
+/// typed, then taken back with Backspace): the field, its shown text, the layout and the draw list keep the
+/// characters in buffers of their own, and no string is made for them.
 /// </summary>
 public sealed class EditorFrameAllocationTests : IDisposable
 {
@@ -44,7 +45,7 @@ public sealed class EditorFrameAllocationTests : IDisposable
     }
 
     [Fact]
-    public void TypingIntoARowAllocatesOnlyTheNewTextOnceWarm()
+    public void TypingIntoARowAllocatesNothingOnceWarm()
     {
         var editor = OpenEditor();
         var field = editor.m_InputFieldList[0].m_Inputfield!;
@@ -59,21 +60,24 @@ public sealed class EditorFrameAllocationTests : IDisposable
         Assert.Equal(original, field.Text);
         Type(until: () => m_Typed);
         Assert.Equal(original + "猫", field.Text);
-        Assert.Contains(m_Ui.Items, item => item.Kind == Desktop.Rendering.DrawKind.Text && item.Text is { } text && text.EndsWith('猫'));
+        var list = m_Ui.Renderer.List;
+        Assert.Contains(list.Items.ToArray(), item => item.Kind == Desktop.Rendering.DrawKind.Text && list.TextOf(item).EndsWith("猫"));
 
-        // Frames between edits allocate nothing; an edit makes the field's new text and nothing else: its
-        // layout, the typed text, the insertion's checks and the draw list reuse what they had.
-        var mostPerEdit = StringBytes(original.Length + 1);
-        var run = AllocationRun.Measure(600, () => Type());
-        Assert.True(run.AllocatingFrames <= (600 / TypeEvery) + AllocationRun.OneOffFrames, run.Describe());
-        Assert.True(run.FramesOver(mostPerEdit) <= AllocationRun.OneOffFrames, $"More than {mostPerEdit} B in a frame: {run.Describe()}");
-        Assert.True(run.Total <= (600 / TypeEvery * mostPerEdit) + AllocationRun.OneOffBytes, run.Describe());
+        // Edits and the frames between them allocate nothing: the typed text, the insertion's checks, the
+        // field's characters, its layout and the draw list all reuse what they had.
+        var edits = 0;
+        var shownLength = field.TextComponent!.TextLength;
+        AllocationRun.AssertSteady(150, () =>
+        {
+            Type();
+            var now = field.TextComponent.TextLength;
+            edits += now != shownLength ? 1 : 0;
+            shownLength = now;
+        });
+        Assert.True(edits >= 750 / TypeEvery - 2, $"Only {edits} edits were seen.");
         Assert.True(field.IsFocused);
         Assert.Equal(0, m_Ui.Host.World.FaultCount);
     }
-
-    /// <summary>What a string of so many characters takes on the heap (header, length, characters and end, in 8-byte steps).</summary>
-    private static int StringBytes(int characters) => (22 + (2 * characters) + 7) / 8 * 8;
 
     private GameOptionCanvasCtrl OpenEditor()
     {

@@ -66,6 +66,7 @@ public sealed class UnchangedFrameTests : IDisposable
         { "position", t => t.m_Panel.Rect!.AnchoredPosition += new System.Numerics.Vector2(1f, 0f) },
         { "scale", t => t.m_Panel.Transform.LocalScale = new System.Numerics.Vector3(0.99f, 1f, 1f) },
         { "one character", t => t.m_Caption.Text = "ねこ 13" },
+        { "one character given as characters", t => t.m_Caption.SetText("ねこ 13") },
         { "text colour", t => t.m_Caption.Color = new UiColor(1f, 0f, 0f) },
         { "hidden", t => t.m_Caption.SceneObject.SetActive(false) },
         { "clip", t => t.m_Panel.Transform.Children[0].SceneObject.Rect!.SizeDelta = new System.Numerics.Vector2(900, 300) },
@@ -93,6 +94,26 @@ public sealed class UnchangedFrameTests : IDisposable
         m_Caption.Text = string.Concat("ねこ ", (12).ToString(System.Globalization.CultureInfo.InvariantCulture));
         m_Ui.Host.Step();
 
+        Assert.False(m_Ui.Renderer.FrameChanged);
+    }
+
+    [Fact]
+    public void CharactersChangedInPlaceAreComparedWithWhatTheKeptFrameDrew()
+    {
+        m_Caption.SetText("ねこ 14");
+        m_Ui.Host.Step();
+        Present();
+
+        // Two edits of the same length: the layouts take turns, and the one the kept frame was recorded from
+        // is filled again with other characters.
+        m_Caption.SetText("ねこ 15");
+        m_Ui.Host.Step();
+        m_Caption.SetText("ねこ 16");
+        m_Ui.Host.Step();
+        Assert.True(m_Ui.Renderer.FrameChanged);
+
+        m_Caption.SetText("ねこ 14");
+        m_Ui.Host.Step();
         Assert.False(m_Ui.Renderer.FrameChanged);
     }
 

@@ -7,9 +7,11 @@ namespace NekoRoulette.Engine.Ui;
 /// rectangle's local space (canvas units, y up). A run with <see cref="MissingGlyph"/> holds one character that
 /// no font has; the renderer draws a box of <see cref="Width"/> × <see cref="Ascent"/> for it.
 /// <see cref="Start"/> indexes the text with its tags removed (<see cref="TextLayout.PlainText"/>).
+/// <see cref="Chars"/> is a whole string of its own when the text was set as a string; for a text set from
+/// characters it is a stretch of the layout's own buffer, which holds as long as the layout does.
 /// </summary>
 public readonly record struct GlyphRun(
-    string Text,
+    ReadOnlyMemory<char> Chars,
     int Start,
     float FontSize,
     bool Bold,
@@ -18,4 +20,8 @@ public readonly record struct GlyphRun(
     Vector2 Position,
     float Width,
     float Ascent,
-    bool MissingGlyph);
+    bool MissingGlyph)
+{
+    /// <summary>The run's characters as a string: the run's own string when it has one, else made when read.</summary>
+    public string Text => Chars.ToString();
+}

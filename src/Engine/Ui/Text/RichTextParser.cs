@@ -19,7 +19,7 @@ internal static class RichTextParser
     [ThreadStatic]
     private static List<string>? s_Links;
 
-    public static void Parse(string text, TextStyle baseStyle, bool rich, StringBuilder plain, List<TextStyle> styles, List<int> styleOfChar)
+    public static void Parse(ReadOnlySpan<char> text, TextStyle baseStyle, bool rich, StringBuilder plain, List<TextStyle> styles, List<int> styleOfChar)
     {
         plain.Clear();
         styles.Clear();
@@ -77,17 +77,19 @@ internal static class RichTextParser
         }
     }
 
-    private static bool TryTag(string text, int start, out int end, out ReadOnlySpan<char> tag)
+    private static bool TryTag(ReadOnlySpan<char> text, int start, out int end, out ReadOnlySpan<char> tag)
     {
-        end = text.IndexOf('>', start + 1);
-        var nextOpen = text.IndexOf('<', start + 1);
-        if (end < 0 || (nextOpen >= 0 && nextOpen < end))
+        var rest = text[(start + 1)..];
+        var close = rest.IndexOf('>');
+        var nextOpen = rest.IndexOf('<');
+        if (close < 0 || (nextOpen >= 0 && nextOpen < close))
         {
             tag = default;
+            end = -1;
             return false;
         }
-        tag = text.AsSpan(start + 1, end - start - 1);
-        end++;
+        tag = rest[..close];
+        end = start + 1 + close + 1;
         return true;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using NekoRoulette.Engine.Mathematics;
 
 namespace NekoRoulette.Engine.Ui;
@@ -10,21 +11,27 @@ namespace NekoRoulette.Engine.Ui;
 /// </summary>
 public sealed class TextLayout
 {
-    internal static readonly TextLayout Empty = new(string.Empty, [], [], default, [0f], [0], 0f);
+    internal static readonly TextLayout Empty = new(string.Empty.AsMemory(), string.Empty, [], [], default, [0f], [0], 0f);
 
     private float[] m_CaretX;
     private int[] m_CaretLine;
     private int m_CaretCount;
     private float m_EmptyLineBottom;
+    private char[] m_PlainBuffer = [];
+    private ReadOnlyMemory<char> m_Plain;
+    private string? m_PlainText;
 
-    internal TextLayout(string plainText, List<GlyphRun> runs, List<TextLine> lines, Rect bounds, float[] caretX, int[] caretLine, float emptyLineBottom)
+    internal TextLayout(ReadOnlyMemory<char> plain, string? plainText, List<GlyphRun> runs, List<TextLine> lines, Rect bounds, float[] caretX, int[] caretLine, float emptyLineBottom)
     {
-        PlainText = plainText;
         RunList = runs;
         LineList = lines;
         m_CaretX = caretX;
         m_CaretLine = caretLine;
-        Set(plainText, bounds, caretX.Length, emptyLineBottom);
+        if (plainText is null && MemoryMarshal.TryGetArray(plain, out var segment) && segment.Array is { } buffer)
+        {
+            m_PlainBuffer = buffer;
+        }
+        Set(plain, plainText, bounds, caretX.Length, emptyLineBottom);
     }
 
     /// <summary>The runs, filled again in place when the text it shows is laid out anew.</summary>
@@ -46,9 +53,27 @@ public sealed class TextLayout
         return (m_CaretX, m_CaretLine);
     }
 
-    internal void Set(string plainText, Rect bounds, int caretCount, float emptyLineBottom)
+    /// <summary>
+    /// The layout's own buffer for the plain text of a text set from characters, of at least the given length,
+    /// kept from its last layout when long enough; the runs point into it.
+    /// </summary>
+    internal char[] PlainBuffer(int length)
     {
-        PlainText = plainText;
+        if (m_PlainBuffer.Length < length)
+        {
+            m_PlainBuffer = new char[Math.Max(length, m_PlainBuffer.Length * 2)];
+        }
+        return m_PlainBuffer;
+    }
+
+    /// <summary>
+    /// Fills the layout anew: <paramref name="plain"/> is the plain text, <paramref name="plainText"/> its string
+    /// when it is one (none when it lies in <see cref="PlainBuffer"/>, and the string is made only when read).
+    /// </summary>
+    internal void Set(ReadOnlyMemory<char> plain, string? plainText, Rect bounds, int caretCount, float emptyLineBottom)
+    {
+        m_Plain = plain;
+        m_PlainText = plainText;
         Bounds = bounds;
         m_CaretCount = caretCount;
         m_EmptyLineBottom = emptyLineBottom;
@@ -59,7 +84,10 @@ public sealed class TextLayout
         }
     }
 
-    public string PlainText { get; private set; }
+    public string PlainText => m_PlainText ??= m_Plain.ToString();
+
+    /// <summary>The characters of <see cref="PlainText"/>, without a string made for them.</summary>
+    public ReadOnlySpan<char> PlainChars => m_Plain.Span;
 
     public IReadOnlyList<GlyphRun> Runs => RunList;
 

@@ -13,6 +13,7 @@ internal static class TextLayoutBuilder
     /// <summary>Each step of shrinking a text that is too tall for its rectangle.</summary>
     private const float ShrinkStep = 0.96f;
 
+    /// <summary>Lays out a string; its runs are the string itself or strings cut from it, as the draws keep them.</summary>
     public static TextLayout Build(
         string text,
         TextStyle baseStyle,
@@ -24,7 +25,40 @@ internal static class TextLayoutBuilder
         ITextMeasurer measurer,
         float shrinkBeforeWrap = 1f,
         float minFontSize = 0f,
-        TextLayout? into = null)
+        TextLayout? into = null) =>
+        Build(text, text, baseStyle, rich, area, alignment, overflow, lineSpacing, measurer, shrinkBeforeWrap, minFontSize, into);
+
+    /// <summary>
+    /// Lays out characters whose buffer may change after: the plain text is copied into the layout's own buffer
+    /// and the runs point into it, so nothing is made into a string.
+    /// </summary>
+    public static TextLayout Build(
+        ReadOnlySpan<char> text,
+        TextStyle baseStyle,
+        bool rich,
+        Rect area,
+        TextAlignment alignment,
+        TextOverflow overflow,
+        float lineSpacing,
+        ITextMeasurer measurer,
+        float shrinkBeforeWrap = 1f,
+        float minFontSize = 0f,
+        TextLayout? into = null) =>
+        Build(text, null, baseStyle, rich, area, alignment, overflow, lineSpacing, measurer, shrinkBeforeWrap, minFontSize, into);
+
+    private static TextLayout Build(
+        ReadOnlySpan<char> text,
+        string? source,
+        TextStyle baseStyle,
+        bool rich,
+        Rect area,
+        TextAlignment alignment,
+        TextOverflow overflow,
+        float lineSpacing,
+        ITextMeasurer measurer,
+        float shrinkBeforeWrap,
+        float minFontSize,
+        TextLayout? into)
     {
         var scratch = s_Scratch ??= new Scratch();
         var plainBuilder = scratch.Plain.Clear();
@@ -33,11 +67,24 @@ internal static class TextLayoutBuilder
         var styleOfChar = scratch.StyleOfChar;
         styleOfChar.Clear();
         RichTextParser.Parse(text, baseStyle, rich, plainBuilder, styles, styleOfChar);
-        // Most texts have nothing to take out: the text itself is the plain text then.
-        var plain = plainBuilder.Equals(text.AsSpan()) ? text : plainBuilder.ToString();
+        ReadOnlyMemory<char> plain;
+        string? plainText;
+        if (source is not null)
+        {
+            // Most texts have nothing to take out: the text itself is the plain text then.
+            plainText = plainBuilder.Equals(text) ? source : plainBuilder.ToString();
+            plain = plainText.AsMemory();
+        }
+        else
+        {
+            var buffer = into?.PlainBuffer(plainBuilder.Length) ?? new char[plainBuilder.Length];
+            plainBuilder.CopyTo(0, buffer, plainBuilder.Length);
+            plain = buffer.AsMemory(0, plainBuilder.Length);
+            plainText = null;
+        }
 
         var wrapWidth = overflow == TextOverflow.Overflow || area.Width <= 0 ? float.PositiveInfinity : area.Width;
-        var items = Measure(plain, styles, styleOfChar, measurer, scratch.Items);
+        var items = Measure(plain.Span, styles, styleOfChar, measurer, scratch.Items);
         var lines = Wrap(items, wrapWidth, scratch);
         if (float.IsFinite(wrapWidth) && baseStyle.Size > 0)
         {
@@ -49,7 +96,7 @@ internal static class TextLayoutBuilder
                 // Sizes snap to whole pixels, so a step may measure the same as the one before.
                 for (; needed >= shrinkBeforeWrap; needed *= 0.98f)
                 {
-                    var smaller = Measure(plain, Scaled(styles, needed), styleOfChar, measurer);
+                    var smaller = Measure(plain.Span, Scaled(styles, needed), styleOfChar, measurer);
                     var fitted = Wrap(smaller, wrapWidth);
                     if (fitted.Count <= Paragraphs(smaller))
                     {
@@ -65,13 +112,13 @@ internal static class TextLayoutBuilder
             {
                 scale *= ShrinkStep;
                 scaledStyles = Scaled(styles, scale);
-                items = Measure(plain, scaledStyles, styleOfChar, measurer);
+                items = Measure(plain.Span, scaledStyles, styleOfChar, measurer);
                 lines = Wrap(items, wrapWidth);
             }
             styles = scaledStyles;
             baseStyle = baseStyle with { Size = baseStyle.Size * scale };
         }
-        return Place(plain, items, lines, styles, baseStyle, area, alignment, overflow, lineSpacing, measurer, scratch, into);
+        return Place(plain, plainText, items, lines, styles, baseStyle, area, alignment, overflow, lineSpacing, measurer, scratch, into);
     }
 
     private static List<TextStyle> Scaled(List<TextStyle> styles, float scale)
@@ -130,14 +177,14 @@ internal static class TextLayoutBuilder
         return total;
     }
 
-    private static List<Item> Measure(string plain, List<TextStyle> styles, List<int> styleOfChar, ITextMeasurer measurer, List<Item>? into = null)
+    private static List<Item> Measure(ReadOnlySpan<char> plain, List<TextStyle> styles, List<int> styleOfChar, ITextMeasurer measurer, List<Item>? into = null)
     {
         var items = into ?? new List<Item>(plain.Length);
         items.Clear();
         var i = 0;
         while (i < plain.Length)
         {
-            if (Rune.DecodeFromUtf16(plain.AsSpan(i), out var rune, out var used) != System.Buffers.OperationStatus.Done)
+            if (Rune.DecodeFromUtf16(plain[i..], out var rune, out var used) != System.Buffers.OperationStatus.Done)
             {
                 rune = Rune.ReplacementChar;
                 used = 1;
@@ -265,7 +312,8 @@ internal static class TextLayoutBuilder
     }
 
     private static TextLayout Place(
-        string plain,
+        ReadOnlyMemory<char> plain,
+        string? plainText,
         List<Item> items,
         List<(int Start, int End)> lines,
         List<TextStyle> styles,
@@ -319,7 +367,7 @@ internal static class TextLayoutBuilder
                 var flush = k == end || items[k].Missing || (k > runStart && (items[k].Style != items[runStart].Style || items[runStart].Missing));
                 if (flush && k > runStart)
                 {
-                    pen = AddRun(plain, items, styles, runStart, k, pen, baseline, runs, measurer);
+                    pen = AddRun(plain, plainText, items, styles, runStart, k, pen, baseline, runs, measurer);
                     runStart = k;
                 }
             }
@@ -351,9 +399,9 @@ internal static class TextLayoutBuilder
         var bounds = laidLines.Count == 0 ? new Rect(area.XMin, top, 0f, 0f) : new Rect(minX, top - total, widest, total);
         if (into is null)
         {
-            return new TextLayout(plain, runs, laidLines, bounds, caretX, caretLine, top);
+            return new TextLayout(plain, plainText, runs, laidLines, bounds, caretX, caretLine, top);
         }
-        into.Set(plain, bounds, caretCount, top);
+        into.Set(plain, plainText, bounds, caretCount, top);
         return into;
     }
 
@@ -376,7 +424,7 @@ internal static class TextLayoutBuilder
         caretLine[after] = line;
     }
 
-    private static float AddRun(string plain, List<Item> items, List<TextStyle> styles, int from, int to, float pen, float baseline, List<GlyphRun> runs, ITextMeasurer measurer)
+    private static float AddRun(ReadOnlyMemory<char> plain, string? plainText, List<Item> items, List<TextStyle> styles, int from, int to, float pen, float baseline, List<GlyphRun> runs, ITextMeasurer measurer)
     {
         var first = items[from];
         var style = styles[first.Style];
@@ -387,8 +435,12 @@ internal static class TextLayoutBuilder
         }
         var startIndex = first.Index;
         var endIndex = items[to - 1].Index + items[to - 1].Length;
+        // A string's runs are strings of their own, as the draws keep them; characters stay where they are.
+        var chars = plainText is null
+            ? plain[startIndex..endIndex]
+            : (startIndex == 0 && endIndex == plainText.Length ? plainText : plainText[startIndex..endIndex]).AsMemory();
         runs.Add(new GlyphRun(
-            startIndex == 0 && endIndex == plain.Length ? plain : plain[startIndex..endIndex],
+            chars,
             startIndex,
             style.Size,
             style.Bold,

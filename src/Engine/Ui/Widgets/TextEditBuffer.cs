@@ -8,7 +8,22 @@ namespace NekoRoulette.Engine.Ui;
 /// </summary>
 internal sealed class TextEditBuffer
 {
-    public string Text { get; private set; } = string.Empty;
+    private char[] m_Chars = new char[16];
+    private int m_Length;
+
+    // Made from the characters when read, and kept until the next edit: typing makes no string.
+    private string? m_Text = string.Empty;
+
+    /// <summary>The text as a string, made when read after an edit and kept until the next.</summary>
+    public string Text => m_Text ??= new string(m_Chars, 0, m_Length);
+
+    /// <summary>The text's string if one is at hand (set, or read since the last edit); none right after an edit.</summary>
+    public string? TextIfMade => m_Text;
+
+    /// <summary>The characters of the text, valid until the next edit.</summary>
+    public ReadOnlySpan<char> Chars => m_Chars.AsSpan(0, m_Length);
+
+    public int Length => m_Length;
 
     public int Caret { get; private set; }
 
@@ -27,21 +42,23 @@ internal sealed class TextEditBuffer
 
     public bool HasSelection => Caret != Anchor;
 
-    public string SelectedText => Text[SelectionStart..SelectionEnd];
+    public string SelectedText => Chars[SelectionStart..SelectionEnd].ToString();
 
     /// <summary>Replaces the whole text (filtered and cut to the limit); the caret stays where it can.</summary>
     public void SetText(string text)
     {
         char? pending = null;
         var clean = Filter(text, ref pending, atStart: true);
-        Text = CharacterLimit > 0 ? TextElements.Take(clean, CharacterLimit) : clean;
-        Caret = TextElements.Snap(Text, Caret);
-        Anchor = TextElements.Snap(Text, Anchor);
+        var kept = CharacterLimit > 0 ? TextElements.Take(clean, CharacterLimit) : clean;
+        Replace(0, m_Length, kept);
+        m_Text = kept;
+        Caret = TextElements.Snap(Chars, Caret);
+        Anchor = TextElements.Snap(Chars, Anchor);
     }
 
     public void MoveTo(int index, bool extend)
     {
-        Caret = TextElements.Snap(Text, index);
+        Caret = TextElements.Snap(Chars, index);
         if (!extend)
         {
             Anchor = Caret;
@@ -55,7 +72,7 @@ internal sealed class TextEditBuffer
             MoveTo(SelectionStart, extend: false);
             return;
         }
-        MoveTo(TextElements.Previous(Text, Caret), extend);
+        MoveTo(TextElements.Previous(Chars, Caret), extend);
     }
 
     public void MoveRight(bool extend)
@@ -65,13 +82,13 @@ internal sealed class TextEditBuffer
             MoveTo(SelectionEnd, extend: false);
             return;
         }
-        MoveTo(TextElements.Next(Text, Caret), extend);
+        MoveTo(TextElements.Next(Chars, Caret), extend);
     }
 
     public void SelectAll()
     {
         Anchor = 0;
-        Caret = Text.Length;
+        Caret = m_Length;
     }
 
     public bool Backspace()
@@ -84,8 +101,8 @@ internal sealed class TextEditBuffer
         {
             return false;
         }
-        var from = TextElements.Previous(Text, Caret);
-        Text = Text.Remove(from, Caret - from);
+        var from = TextElements.Previous(Chars, Caret);
+        Replace(from, Caret - from, default);
         Caret = Anchor = from;
         return true;
     }
@@ -96,12 +113,12 @@ internal sealed class TextEditBuffer
         {
             return DeleteSelection();
         }
-        if (Caret >= Text.Length)
+        if (Caret >= m_Length)
         {
             return false;
         }
-        var to = TextElements.Next(Text, Caret);
-        Text = Text.Remove(Caret, to - Caret);
+        var to = TextElements.Next(Chars, Caret);
+        Replace(Caret, to - Caret, default);
         return true;
     }
 
@@ -112,7 +129,7 @@ internal sealed class TextEditBuffer
             return false;
         }
         var start = SelectionStart;
-        Text = Text.Remove(start, SelectionEnd - start);
+        Replace(start, SelectionEnd - start, default);
         Caret = Anchor = start;
         return true;
     }
@@ -124,28 +141,45 @@ internal sealed class TextEditBuffer
         {
             return false;
         }
-        var before = Text.AsSpan(0, SelectionStart);
-        var after = Text.AsSpan(SelectionEnd);
-        var insert = clean;
+        var before = Chars[..SelectionStart];
+        var after = Chars[SelectionEnd..];
+        var insert = clean.AsSpan();
         if (CharacterLimit > 0)
         {
             // A mark can join the element before the insertion and one after it can join the last inserted
             // element, so up to two more may fit; drop from the end until the whole counts within the limit.
             var room = CharacterLimit - (TextElements.Count(before) + TextElements.Count(after));
-            insert = TextElements.Take(clean, room + 2);
+            insert = insert[..TextElements.LengthOf(insert, room + 2)];
             while (insert.Length > 0 && CountJoined(before, insert, after) > CharacterLimit)
             {
-                insert = TextElements.DropLast(insert);
+                insert = insert[..TextElements.Previous(insert, insert.Length)];
             }
         }
         if (insert.Length == 0)
         {
             return HasSelection && DeleteSelection();
         }
-        var beforeLength = before.Length;
-        Text = string.Concat(before, insert, after);
-        Caret = Anchor = TextElements.Snap(Text, beforeLength + insert.Length);
+        var start = SelectionStart;
+        Replace(start, SelectionEnd - start, insert);
+        Caret = Anchor = TextElements.Snap(Chars, start + insert.Length);
         return true;
+    }
+
+    /// <summary>Puts characters in place of a stretch of the text, in the buffer it keeps (grown when short).</summary>
+    private void Replace(int start, int count, ReadOnlySpan<char> with)
+    {
+        var length = m_Length - count + with.Length;
+        if (length > m_Chars.Length)
+        {
+            var grown = new char[Math.Max(length, m_Chars.Length * 2)];
+            m_Chars.AsSpan(0, m_Length).CopyTo(grown);
+            m_Chars = grown;
+        }
+        // The tail moves first, so the inserted characters never overwrite it.
+        m_Chars.AsSpan(start + count, m_Length - start - count).CopyTo(m_Chars.AsSpan(start + with.Length));
+        with.CopyTo(m_Chars.AsSpan(start));
+        m_Length = length;
+        m_Text = null;
     }
 
     /// <summary>
@@ -232,7 +266,7 @@ internal sealed class TextEditBuffer
         if (Content == TextInputContent.IntegerNumber)
         {
             var first = sb.Length == 0 && (firstOfText || SelectionStart == 0);
-            if (!(char.IsAsciiDigit(c) || (c == '-' && first && !Text[SelectionEnd..].StartsWith('-'))))
+            if (!(char.IsAsciiDigit(c) || (c == '-' && first && !Chars[SelectionEnd..].StartsWith('-'))))
             {
                 return;
             }

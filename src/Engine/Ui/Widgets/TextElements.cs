@@ -4,13 +4,11 @@ namespace NekoRoulette.Engine.Ui;
 
 /// <summary>
 /// Text elements (what a reader sees as one character: a surrogate pair, a base with its combining marks)
-/// and their boundaries, so editing never splits one.
+/// and their boundaries, so editing never splits one. All work on characters in place, so a field's own
+/// buffer is edited without a string made for it.
 /// </summary>
 internal static class TextElements
 {
-    public static int Count(string text) => Count(text.AsSpan());
-
-    /// <summary>Counted in place, so a typed character is checked against a limit without a string made for it.</summary>
     public static int Count(ReadOnlySpan<char> text)
     {
         var count = 0;
@@ -21,24 +19,24 @@ internal static class TextElements
         return count;
     }
 
-    public static int Next(string text, int index)
+    public static int Next(ReadOnlySpan<char> text, int index)
     {
         if (index >= text.Length)
         {
             return text.Length;
         }
         var start = Snap(text, index);
-        return start + StringInfo.GetNextTextElementLength(text, start);
+        return start + StringInfo.GetNextTextElementLength(text[start..]);
     }
 
     /// <summary>The boundary before an index (0 at the start).</summary>
-    public static int Previous(string text, int index)
+    public static int Previous(ReadOnlySpan<char> text, int index)
     {
         index = Math.Clamp(index, 0, text.Length);
         var i = 0;
         while (i < text.Length)
         {
-            var next = i + StringInfo.GetNextTextElementLength(text, i);
+            var next = i + StringInfo.GetNextTextElementLength(text[i..]);
             if (next >= index)
             {
                 return i;
@@ -49,13 +47,13 @@ internal static class TextElements
     }
 
     /// <summary>The boundary at or before an index.</summary>
-    public static int Snap(string text, int index)
+    public static int Snap(ReadOnlySpan<char> text, int index)
     {
         index = Math.Clamp(index, 0, text.Length);
         var i = 0;
         while (i < text.Length)
         {
-            var next = i + StringInfo.GetNextTextElementLength(text, i);
+            var next = i + StringInfo.GetNextTextElementLength(text[i..]);
             if (next > index)
             {
                 return i;
@@ -65,23 +63,27 @@ internal static class TextElements
         return text.Length;
     }
 
-    /// <summary>The first count text elements of a string.</summary>
-    public static string Take(string text, int count)
+    /// <summary>How many characters the first count text elements take.</summary>
+    public static int LengthOf(ReadOnlySpan<char> text, int count)
     {
         if (count <= 0)
         {
-            return string.Empty;
+            return 0;
         }
         var i = 0;
         var taken = 0;
         while (i < text.Length && taken < count)
         {
-            i += StringInfo.GetNextTextElementLength(text, i);
+            i += StringInfo.GetNextTextElementLength(text[i..]);
             taken++;
         }
-        return i == text.Length ? text : text[..i];
+        return i;
     }
 
-    /// <summary>The string less its last text element.</summary>
-    public static string DropLast(string text) => text[..Previous(text, text.Length)];
+    /// <summary>The first count text elements of a string.</summary>
+    public static string Take(string text, int count)
+    {
+        var length = LengthOf(text, count);
+        return length == text.Length ? text : text[..length];
+    }
 }

@@ -29,6 +29,7 @@ public sealed class TextInput : Selectable, IPointerPressHandler, IPointerReleas
     private int m_FocusFrame = -1;
     private string m_Composition = string.Empty;
     private int m_CompositionCaret;
+    private char[] m_Shown = [];
 
     public string Text
     {
@@ -168,8 +169,10 @@ public sealed class TextInput : Selectable, IPointerPressHandler, IPointerReleas
         {
             World.Ui.SetFocus(null);
         }
+        // The edit's end reports the text as a string anyway: shown as one, the field draws as any label does.
+        var text = Text;
         Refresh();
-        OnEndEdit.Invoke(Text);
+        OnEndEdit.Invoke(text);
     }
 
     public void SelectAll() => m_Buffer.SelectAll();
@@ -316,10 +319,10 @@ public sealed class TextInput : Selectable, IPointerPressHandler, IPointerReleas
                 case Key.Delete: changed |= m_Buffer.Delete(); break;
                 case Key.Left: m_Buffer.MoveLeft(shift); break;
                 case Key.Right: m_Buffer.MoveRight(shift); break;
-                case Key.Home: m_Buffer.MoveTo(MultiLineLayout is { } h ? TextCaretMoves.LineEdge(h, CaretIndex, Text.Length, start: true) : 0, shift); break;
-                case Key.End: m_Buffer.MoveTo(MultiLineLayout is { } e ? TextCaretMoves.LineEdge(e, CaretIndex, Text.Length, start: false) : Text.Length, shift); break;
-                case Key.Up: m_Buffer.MoveTo(MultiLineLayout is { } u ? TextCaretMoves.VerticalNeighbour(u, CaretIndex, Text.Length, -1) : 0, shift); break;
-                case Key.Down: m_Buffer.MoveTo(MultiLineLayout is { } d ? TextCaretMoves.VerticalNeighbour(d, CaretIndex, Text.Length, 1) : Text.Length, shift); break;
+                case Key.Home: m_Buffer.MoveTo(MultiLineLayout is { } h ? TextCaretMoves.LineEdge(h, CaretIndex, m_Buffer.Length, start: true) : 0, shift); break;
+                case Key.End: m_Buffer.MoveTo(MultiLineLayout is { } e ? TextCaretMoves.LineEdge(e, CaretIndex, m_Buffer.Length, start: false) : m_Buffer.Length, shift); break;
+                case Key.Up: m_Buffer.MoveTo(MultiLineLayout is { } u ? TextCaretMoves.VerticalNeighbour(u, CaretIndex, m_Buffer.Length, -1) : 0, shift); break;
+                case Key.Down: m_Buffer.MoveTo(MultiLineLayout is { } d ? TextCaretMoves.VerticalNeighbour(d, CaretIndex, m_Buffer.Length, 1) : m_Buffer.Length, shift); break;
                 case Key.Enter when LineType == TextInputLineType.SingleLine:
                     endEdit = true;
                     navigate = shift ? -1 : 1;
@@ -343,7 +346,11 @@ public sealed class TextInput : Selectable, IPointerPressHandler, IPointerReleas
         if (changed)
         {
             Refresh();
-            OnValueChanged.Invoke(Text);
+            // The text is made into a string only for someone listening.
+            if (OnValueChanged.Count > 0)
+            {
+                OnValueChanged.Invoke(Text);
+            }
         }
         KeepCaretInView();
         if (escape)
@@ -412,9 +419,19 @@ public sealed class TextInput : Selectable, IPointerPressHandler, IPointerReleas
         if (TextComponent is not null)
         {
             TextComponent.RichTextEnabled = false;
-            TextComponent.Text = m_Composition.Length == 0 || !IsFocused
-                ? m_Buffer.Text
-                : string.Concat(m_Buffer.Text.AsSpan(0, m_Buffer.SelectionStart), m_Composition, m_Buffer.Text.AsSpan(m_Buffer.SelectionEnd));
+            if (m_Composition.Length > 0 && IsFocused)
+            {
+                ShowComposed();
+            }
+            else if (m_Buffer.TextIfMade is { } text)
+            {
+                TextComponent.Text = text;
+            }
+            else
+            {
+                // Just edited: the shown text takes the characters, and no string is made for them.
+                TextComponent.SetText(m_Buffer.Chars);
+            }
             if (LineType == TextInputLineType.SingleLine)
             {
                 TextComponent.Overflow = TextOverflow.Overflow;
@@ -424,6 +441,22 @@ public sealed class TextInput : Selectable, IPointerPressHandler, IPointerReleas
         {
             Placeholder.Enabled = m_Buffer.Text.Length == 0 && m_Composition.Length == 0;
         }
+    }
+
+    /// <summary>The text with the composed text in place of the selection, joined in a kept buffer.</summary>
+    private void ShowComposed()
+    {
+        var chars = m_Buffer.Chars;
+        var length = chars.Length - (m_Buffer.SelectionEnd - m_Buffer.SelectionStart) + m_Composition.Length;
+        if (m_Shown.Length < length)
+        {
+            m_Shown = new char[Math.Max(length, m_Shown.Length * 2)];
+        }
+        var shown = m_Shown.AsSpan(0, length);
+        chars[..m_Buffer.SelectionStart].CopyTo(shown);
+        m_Composition.AsSpan().CopyTo(shown[m_Buffer.SelectionStart..]);
+        chars[m_Buffer.SelectionEnd..].CopyTo(shown[(m_Buffer.SelectionStart + m_Composition.Length)..]);
+        TextComponent!.SetText(shown);
     }
 
     /// <summary>The caret in the shown text: inside the composed text while there is one.</summary>
@@ -441,7 +474,7 @@ public sealed class TextInput : Selectable, IPointerPressHandler, IPointerReleas
     {
         if (TextComponent is null)
         {
-            return Text.Length;
+            return m_Buffer.Length;
         }
         return TextComponent.Layout.GetIndexAt(UiGeometry.ToLocal(TextComponent.Rect, canvasPoint));
     }
@@ -464,7 +497,7 @@ public sealed class TextInput : Selectable, IPointerPressHandler, IPointerReleas
         {
             m_TextScroll = caretX - area.XMin;
         }
-        var endX = layout.GetCaret(TextComponent.Text.Length).Bottom.X + CaretWidth;
+        var endX = layout.GetCaret(TextComponent.TextLength).Bottom.X + CaretWidth;
         m_TextScroll = Math.Clamp(m_TextScroll, 0f, MathF.Max(0f, endX - area.XMax));
         ApplyTextScroll();
     }
