@@ -47,15 +47,18 @@ public sealed class NineSliceRecordingTests
         Assert.True(NineSliceBaker.IsBaked(quad.Texture));
         Assert.Equal(pieces[0].Color, quad.Color);
         var union = pieces.Skip(1).Aggregate(pieces[0].Bounds, (all, p) => all.Union(p.Bounds));
-        Assert.Equal(union.X, quad.Bounds.X, 2);
-        Assert.Equal(union.Y, quad.Bounds.Y, 2);
-        Assert.Equal(union.Width, quad.Bounds.Width, 2);
-        Assert.Equal(union.Height, quad.Bounds.Height, 2);
+        // The same pixels, put on whole pixels: within half a pixel of where the pieces were.
+        Assert.InRange(quad.Bounds.X, union.X - 0.5f, union.X + 0.5f);
+        Assert.InRange(quad.Bounds.Y, union.Y - 0.5f, union.Y + 0.5f);
+        Assert.InRange(quad.Bounds.Width, union.Width - 0.5f, union.Width + 0.5f);
+        Assert.InRange(quad.Bounds.Height, union.Height - 0.5f, union.Height + 0.5f);
+        Assert.Equal(MathF.Round(quad.Position.X), quad.Position.X);
+        Assert.Equal(MathF.Round(quad.Position.Y), quad.Position.Y);
         // The baked picture is the image's pixel size, drawn one texel to a pixel.
         Assert.Equal(due.Key.Width, quad.Source.Width);
         Assert.Equal(due.Key.Height, quad.Source.Height);
-        Assert.Equal(1f, quad.Scale.X, 2);
-        Assert.Equal(1f, quad.Scale.Y, 2);
+        Assert.Equal(1f, quad.Scale.X);
+        Assert.Equal(1f, quad.Scale.Y);
     }
 
     [Fact]
