@@ -36,4 +36,8 @@ public readonly record struct CanvasLayout(float Scale, Rectangle Viewport)
 
     /// <summary>The pixel size that a text of this many canvas units gets in the window.</summary>
     public float PixelSize(float canvasUnits) => canvasUnits * Scale;
+
+    /// <summary>Whether the canvas covers the whole window, leaving no letterbox to fill.</summary>
+    public bool Covers(int windowWidth, int windowHeight) =>
+        Viewport.X <= 0 && Viewport.Y <= 0 && Viewport.Right >= windowWidth && Viewport.Bottom >= windowHeight;
 }

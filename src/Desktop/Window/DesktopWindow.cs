@@ -217,10 +217,18 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         var layout = CanvasLayout.Fit(m_Surface.Width, m_Surface.Height);
         m_Frame.Layout = layout;
 
-        GraphicsDevice.Clear(Palette.Letterbox);
-        m_SpriteBatch.Begin();
-        m_SpriteBatch.Draw(m_Pixel, layout.Viewport, Palette.Cream);
-        m_SpriteBatch.End();
+        if (layout.Covers(m_Surface.Width, m_Surface.Height))
+        {
+            // No letterbox: the canvas background is the clear itself, one full-screen quad less.
+            GraphicsDevice.Clear(Palette.Cream);
+        }
+        else
+        {
+            GraphicsDevice.Clear(Palette.Letterbox);
+            m_SpriteBatch.Begin();
+            m_SpriteBatch.Draw(m_Pixel, layout.Viewport, Palette.Cream);
+            m_SpriteBatch.End();
+        }
         m_Host.Draw(m_Frame);
 
         if (target is not null)

@@ -18,6 +18,17 @@ public sealed class CanvasLayoutTests
         Assert.Equal(new Rectangle(x, y, width, height), layout.Viewport);
     }
 
+    [Theory]
+    [InlineData(1440, 2436, true)]
+    [InlineData(540, 913, true)]
+    [InlineData(900, 600, false)]
+    [InlineData(720, 2436, false)]
+    [InlineData(541, 913, false)]
+    public void OnlyACanvasFillingTheWindowLeavesNoLetterbox(int windowWidth, int windowHeight, bool covers)
+    {
+        Assert.Equal(covers, CanvasLayout.Fit(windowWidth, windowHeight).Covers(windowWidth, windowHeight));
+    }
+
     [Fact]
     public void ScaleIsTheTighterOfTheTwoSides()
     {
