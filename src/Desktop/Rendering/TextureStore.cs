@@ -83,7 +83,20 @@ public sealed class TextureStore : IDisposable, IBatchKeys
     }
 
     /// <summary>Makes the whole atlas transparent again (once it was let go).</summary>
-    public void ClearAtlas() => m_Atlas?.SetData(new byte[NineSliceBaker.AtlasSide * NineSliceBaker.AtlasSide * 4]);
+    public void ClearAtlas()
+    {
+        if (m_Atlas is null)
+        {
+            return;
+        }
+        // A band at a time from one small zeroed buffer: the whole atlas at once would be 4 MB of garbage.
+        const int rows = 16;
+        var zeros = new byte[NineSliceBaker.AtlasSide * rows * 4];
+        for (var y = 0; y < NineSliceBaker.AtlasSide; y += rows)
+        {
+            m_Atlas.SetData(0, new Rectangle(0, y, NineSliceBaker.AtlasSide, rows), zeros, 0, zeros.Length);
+        }
+    }
 
     /// <summary>
     /// The decoded pixels of a picture that went on the sheet (they are small, and nine-slice images are baked
