@@ -33,6 +33,14 @@ public sealed class TextureStore : IDisposable, IBatchKeys
     /// <summary>The batch key of every slot on the sheet; slots and text keys never reach it.</summary>
     public const int SheetKey = int.MaxValue;
 
+    /// <summary>
+    /// The batch key of the second sheet, for mid-size pictures kept at full size (a title's buttons): a picture
+    /// there costs no texture of its own, and pictures side by side on it share a batch.
+    /// </summary>
+    public const int LargeSheetKey = int.MaxValue - 2;
+
+    public const int LargeSheetSide = 1024;
+
     private const int SheetBorder = 2;
 
     // The white pixel's block on the sheet: the drawn texel has white on every side, so filtering keeps it white.
@@ -47,6 +55,10 @@ public sealed class TextureStore : IDisposable, IBatchKeys
     private readonly List<Point?> m_SheetOrigin = [null];
     private readonly SheetPacker m_Packer = new(SheetSide, SheetBorder);
     private Texture2D? m_Sheet;
+    private Texture2D? m_LargeSheet;
+    private readonly SheetPacker m_LargePacker = new(LargeSheetSide, SheetBorder);
+    private readonly List<bool> m_OnLarge = [false];
+    private bool m_LargeSheetFailed;
     private Texture2D? m_Atlas;
     private readonly Dictionary<int, ShrinkingPngDecoder.Picture> m_Kept = [];
     private bool m_BakingOff;
@@ -126,6 +138,7 @@ public sealed class TextureStore : IDisposable, IBatchKeys
         m_Tried.Add(false);
         m_Shrink.Add(Vector2.One);
         m_SheetOrigin.Add(null);
+        m_OnLarge.Add(false);
         m_Pending.Add(PendingPicture.Start(file, m_LargestCanvasScale));
         m_AwaitingUpload++;
         return slot;
@@ -158,6 +171,23 @@ public sealed class TextureStore : IDisposable, IBatchKeys
         return ((int)MathF.Ceiling(width * canvasScale), (int)MathF.Ceiling(height * canvasScale));
     }
 
+    /// <summary>
+    /// Where a decoded picture goes: small ones on the sheet, larger ones kept at full size that fit on the second
+    /// sheet there, and shrunk or very large ones on a texture of their own.
+    /// </summary>
+    public static SheetPlace PlaceFor(int width, int height, int sourceWidth, int sourceHeight)
+    {
+        if (width != sourceWidth || height != sourceHeight)
+        {
+            return SheetPlace.Own;
+        }
+        if (width <= SheetPictureMaxSide && height <= SheetPictureMaxSide)
+        {
+            return SheetPlace.Sheet;
+        }
+        return width + (2 * SheetBorder) <= LargeSheetSide && height + (2 * SheetBorder) <= LargeSheetSide ? SheetPlace.LargeSheet : SheetPlace.Own;
+    }
+
     /// <summary>Whether a slot's texture is still to be made by its first <see cref="Get"/>.</summary>
     public bool IsAwaitingUpload(int slot) => slot > WhitePixel && slot < m_Tried.Count && !m_Tried[slot];
 
@@ -172,7 +202,9 @@ public sealed class TextureStore : IDisposable, IBatchKeys
         IsAwaitingUpload(slot) ? m_Pending[slot]?.WaitForSize() : null;
 
     /// <summary><see cref="SheetKey"/> for a slot whose picture is on the sheet, otherwise the slot itself.</summary>
-    public int BatchKeyOf(int slot) => NineSliceBaker.IsBaked(slot) ? NineSliceBaker.AtlasKey : slot >= 0 && slot < m_SheetOrigin.Count && m_SheetOrigin[slot] is not null ? SheetKey : slot;
+    public int BatchKeyOf(int slot) => NineSliceBaker.IsBaked(slot) ? NineSliceBaker.AtlasKey
+        : slot >= 0 && slot < m_SheetOrigin.Count && m_SheetOrigin[slot] is not null ? (m_OnLarge[slot] ? LargeSheetKey : SheetKey)
+        : slot;
 
     /// <summary>Where a slot's picture starts on the texture <see cref="Get"/> gives: its place on the sheet, or zero.</summary>
     public Point SheetOffsetOf(int slot) => NineSliceBaker.IsBaked(slot) ? Baker.OriginOf(slot) : slot >= 0 && slot < m_SheetOrigin.Count && m_SheetOrigin[slot] is { } origin ? origin : Point.Zero;
@@ -222,7 +254,7 @@ public sealed class TextureStore : IDisposable, IBatchKeys
     {
         for (var i = 0; i < m_Textures.Count; i++)
         {
-            if (!ReferenceEquals(m_Textures[i], m_Sheet))
+            if (!ReferenceEquals(m_Textures[i], m_Sheet) && !ReferenceEquals(m_Textures[i], m_LargeSheet))
             {
                 m_Textures[i]?.Dispose();
             }
@@ -230,6 +262,8 @@ public sealed class TextureStore : IDisposable, IBatchKeys
         }
         m_Sheet?.Dispose();
         m_Sheet = null;
+        m_LargeSheet?.Dispose();
+        m_LargeSheet = null;
         m_Atlas?.Dispose();
         m_Atlas = null;
     }
@@ -256,13 +290,39 @@ public sealed class TextureStore : IDisposable, IBatchKeys
         }
     }
 
-    private bool PutOnSheet(Texture2D sheet, byte[] pixels, int width, int height, int slot)
+    private bool PutOnSheet(Texture2D sheet, byte[] pixels, int width, int height, int slot) => PutOn(sheet, m_Packer, pixels, width, height, slot);
+
+    /// <summary>A full-size picture too large for the sheet but no wider or taller than the second one, put there if it has room.</summary>
+    private bool PutOnLargeSheet(GraphicsDevice device, byte[] pixels, int width, int height, int slot)
     {
-        if (m_Packer.Place(width, height) is not { } origin)
+        if (m_LargeSheet is null && !m_LargeSheetFailed)
+        {
+            try
+            {
+                m_LargeSheet = new Texture2D(device, LargeSheetSide, LargeSheetSide, false, SurfaceFormat.Color);
+            }
+            catch (Exception e) when (e is InvalidOperationException or ArgumentException or NotSupportedException)
+            {
+                // Such pictures keep a texture of their own.
+                Log.Error($"No second picture sheet could be made ({e.Message}); larger pictures are drawn from their own textures.");
+                m_LargeSheetFailed = true;
+            }
+        }
+        if (m_LargeSheet is null || !PutOn(m_LargeSheet, m_LargePacker, pixels, width, height, slot))
         {
             return false;
         }
-        var border = m_Packer.Padding;
+        m_OnLarge[slot] = true;
+        return true;
+    }
+
+    private bool PutOn(Texture2D sheet, SheetPacker packer, byte[] pixels, int width, int height, int slot)
+    {
+        if (packer.Place(width, height) is not { } origin)
+        {
+            return false;
+        }
+        var border = packer.Padding;
         var length = SheetPacker.WithBorder(pixels, width, height, border, ref m_Framed);
         var area = new Rectangle(origin.X - border, origin.Y - border, width + (2 * border), height + (2 * border));
         sheet.SetData(0, area, m_Framed, 0, length);
@@ -288,13 +348,15 @@ public sealed class TextureStore : IDisposable, IBatchKeys
                 // SpriteBatch blends premultiplied colours by default.
                 return Texture2D.FromStream(device, stream, DefaultColorProcessors.PremultiplyAlpha);
             }
-            if (m_Sheet is not null
-                && picture.Width == picture.SourceWidth && picture.Height == picture.SourceHeight
-                && picture.Width <= SheetPictureMaxSide && picture.Height <= SheetPictureMaxSide
-                && PutOnSheet(m_Sheet, picture.Pixels, picture.Width, picture.Height, slot))
+            var place = m_Sheet is null ? SheetPlace.Own : PlaceFor(picture.Width, picture.Height, picture.SourceWidth, picture.SourceHeight);
+            if (place == SheetPlace.Sheet && PutOnSheet(m_Sheet!, picture.Pixels, picture.Width, picture.Height, slot))
             {
                 m_Kept[slot] = picture;
                 return m_Sheet;
+            }
+            if (place == SheetPlace.LargeSheet && PutOnLargeSheet(device, picture.Pixels, picture.Width, picture.Height, slot))
+            {
+                return m_LargeSheet;
             }
             var texture = new Texture2D(device, picture.Width, picture.Height, false, SurfaceFormat.Color);
             texture.SetData(picture.Pixels);

@@ -39,6 +39,24 @@ public sealed class ShrunkTextureTests
         Assert.Equal(height * scale.Y, shrunk.Height * newScale.Y, 3);
     }
 
+    [Theory]
+    // The nine-slice frames and small icons.
+    [InlineData(128, 128, 128, 128, SheetPlace.Sheet)]
+    [InlineData(256, 64, 256, 64, SheetPlace.Sheet)]
+    // A title's buttons and the board's cats, kept at full size, share the second sheet.
+    [InlineData(960, 220, 960, 220, SheetPlace.LargeSheet)]
+    [InlineData(320, 320, 320, 320, SheetPlace.LargeSheet)]
+    [InlineData(1020, 1020, 1020, 1020, SheetPlace.LargeSheet)]
+    // Too wide for it, or decoded smaller than the file (its texels do not match the file's).
+    [InlineData(1021, 100, 1021, 100, SheetPlace.Own)]
+    [InlineData(1200, 440, 1200, 440, SheetPlace.Own)]
+    [InlineData(606, 1024, 1440, 2436, SheetPlace.Own)]
+    [InlineData(100, 100, 200, 200, SheetPlace.Own)]
+    public void EachPictureGoesOnTheSheetItFits(int width, int height, int sourceWidth, int sourceHeight, SheetPlace expected)
+    {
+        Assert.Equal(expected, TextureStore.PlaceFor(width, height, sourceWidth, sourceHeight));
+    }
+
     [Fact]
     public void TheStoreRemembersTheLargestCanvasScaleItWasShown()
     {
