@@ -16,8 +16,15 @@ namespace NekoRoulette.Desktop.Rendering;
 /// </summary>
 public sealed class TextRunRecorder
 {
-    /// <summary>How far glyphs may reach past their advance and line, as a share of the pixel size.</summary>
+    /// <summary>How far glyphs may reach past their advance, as a share of the pixel size.</summary>
     private const float Overhang = 0.25f;
+
+    /// <summary>
+    /// How far glyphs may reach past their line, as a share of the pixel size: the line (1.4 em for the bundled
+    /// fonts) already holds the ink with room to spare, so a field's one line of text lies inside the field and
+    /// shares the list's scissor instead of taking one of its own.
+    /// </summary>
+    private const float LineOverhang = 0.1f;
 
     private readonly GraphicRecorder m_Owner;
 
@@ -65,6 +72,9 @@ public sealed class TextRunRecorder
         var overhang = pixelSize * Overhang * MathF.Max(scale.X, scale.Y);
         var direction = across / unit;
         var bounds = QuadGeometry.BoundsOf(topLeft, direction * (run.Width * unit), -upward * lineHeight);
+        // Past the ends of the run the glyphs may reach further than past the line; turned, either way may be up.
+        var overhangAcross = MathF.Abs(direction.X) * overhang + MathF.Abs(direction.Y) * pixelSize * LineOverhang * scale.Y;
+        var overhangDown = MathF.Abs(direction.X) * pixelSize * LineOverhang * scale.Y + MathF.Abs(direction.Y) * overhang;
         var item = new DrawItem
         {
             Kind = DrawKind.Text,
@@ -74,7 +84,7 @@ public sealed class TextRunRecorder
             Rotation = rotation,
             Color = UiColors.Premultiply(color),
             FontSize = pixelSize,
-            Bounds = PixelBox.FromEdges(bounds.X - overhang, bounds.Y - overhang, bounds.Right + overhang, bounds.Bottom + overhang),
+            Bounds = PixelBox.FromEdges(bounds.X - overhangAcross, bounds.Y - overhangDown, bounds.Right + overhangAcross, bounds.Bottom + overhangDown),
         };
         if (MemoryMarshal.TryGetString(run.Chars, out var text, out var start, out var length))
         {
