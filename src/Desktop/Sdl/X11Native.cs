@@ -17,6 +17,9 @@ internal static unsafe class X11Native
     public static extern IntPtr XSetIOErrorHandler(IntPtr handler);
 
     [DllImport(Library, CallingConvention = CallingConvention.Cdecl)]
+    public static extern IntPtr XSetErrorHandler(IntPtr handler);
+
+    [DllImport(Library, CallingConvention = CallingConvention.Cdecl)]
     public static extern nuint XDefaultRootWindow(IntPtr display);
 
     [DllImport(Library, CallingConvention = CallingConvention.Cdecl)]

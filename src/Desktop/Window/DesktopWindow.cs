@@ -139,7 +139,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         }
         var icon = m_IconLoading.GetAwaiter().GetResult() ?? (IconPicture.Generate(), IconPicture.Size, IconPicture.Size);
         WindowIcon.Apply(Window.Handle, icon.Rgba, icon.Width, icon.Height);
-        DisplayLossGuard.Install(OnDisplayLost);
+        DisplayLossGuard.Install(OnDisplayLost, Window.Handle);
         base.Initialize();
         if (m_StartFullScreen)
         {

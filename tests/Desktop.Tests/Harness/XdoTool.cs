@@ -85,6 +85,9 @@ public sealed class XdoTool
 
     public bool Map(string window) => Run("windowmap", "--sync", window) is not null;
 
+    /// <summary>Destroys the window from outside (XDestroyWindow), as a broken window manager or a tool might.</summary>
+    public bool Destroy(string window) => Run("windowclose", window) is not null;
+
     /// <summary>The window's size in pixels, or null when xdotool could not tell.</summary>
     public (int Width, int Height)? Size(string window)
     {

@@ -56,6 +56,26 @@ public sealed class WaysOutTests
         AssertSavedBetween(saved, before, after, session.Game.Transcript());
     }
 
+    [SkippableFact]
+    public void AWindowDestroyedFromOutsideSavesBeforeXlibEndsTheProcess()
+    {
+        using var saved = SavedGame.Create();
+        using var session = RealWindowSession.StartOrSkip(["--debug", "--data-dir", saved.Folder]);
+        Assert.True(session.Game.WaitForErrorLine(TitleOpen, GameProcess.DefaultTimeout), session.Game.Transcript());
+
+        var before = DateTime.Now;
+        Assert.True(session.Xdo.Destroy(session.Window), session.Xdo.LastError);
+        Assert.True(session.Game.WaitForExit(GameProcess.DefaultTimeout), session.Game.Transcript());
+        var after = DateTime.Now;
+
+        // The next request on the window fails; Xlib's own handler ends the process once the game has saved.
+        Assert.True(session.Game.ExitCode == 1, session.Game.Transcript());
+        var errors = LoggedLines.Errors(session.Game.StandardError).ToList();
+        Assert.Contains(errors, l => l.StartsWith("The game's window was destroyed from outside", StringComparison.Ordinal));
+        Assert.Contains("Closed after the window was destroyed.", LoggedLines.Infos(session.Game.StandardError));
+        AssertSavedBetween(saved, before, after, session.Game.Transcript());
+    }
+
     private static void AssertSavedBetween(SavedGame saved, DateTime before, DateTime after, string transcript)
     {
         var root = saved.Read();
