@@ -34,6 +34,11 @@ public sealed class NineSliceBaker : IBatchKeys
     private readonly List<Entry> m_Due = [];
     private readonly List<long> m_Stale = [];
     private SheetPacker m_Packer = new(AtlasSide, Gap);
+
+    // Sizes seen once lately and the frame each was last seen in, oldest overwritten first.
+    private readonly long[] m_SeenKeys = new long[64];
+    private readonly int[] m_SeenFrames = new int[64];
+    private int m_NextSeen;
     private int m_Frame;
     private bool m_ResetDue;
 
@@ -76,7 +81,13 @@ public sealed class NineSliceBaker : IBatchKeys
         var packed = key.Packed;
         if (!m_Entries.TryGetValue(packed, out var entry))
         {
-            entry = new Entry(key, (NineSlicePiece[])pieces.Clone());
+            // A size seen once is only noted: an animation shows a new size every frame, and keeping an entry
+            // for each would allocate every frame.
+            if (!SeenLastFrame(packed))
+            {
+                return -1;
+            }
+            entry = new Entry(key, (NineSlicePiece[])pieces.Clone()) { Frames = 1, LastFrame = m_Frame - 1 };
             m_Entries.Add(packed, entry);
         }
         else if (entry.Failed || !entry.Key.SameAs(key) || !NineSlicePiece.SameAll(pieces, entry.Pieces))
@@ -98,6 +109,24 @@ public sealed class NineSliceBaker : IBatchKeys
             m_Due.Add(entry);
         }
         return -1;
+    }
+
+    /// <summary>Notes a size seen this frame; true when it was seen in the frame before too.</summary>
+    private bool SeenLastFrame(long packed)
+    {
+        for (var i = 0; i < m_SeenKeys.Length; i++)
+        {
+            if (m_SeenKeys[i] == packed && m_SeenFrames[i] != 0 && m_SeenFrames[i] >= m_Frame - 1)
+            {
+                var before = m_SeenFrames[i];
+                m_SeenFrames[i] = m_Frame;
+                return before == m_Frame - 1;
+            }
+        }
+        m_SeenKeys[m_NextSeen] = packed;
+        m_SeenFrames[m_NextSeen] = m_Frame;
+        m_NextSeen = (m_NextSeen + 1) % m_SeenKeys.Length;
+        return false;
     }
 
     /// <summary>Images being baked, in the order they became due; each leaves once baked or given up.</summary>

@@ -74,6 +74,32 @@ public sealed class NineSliceBakerTests
     }
 
     [Fact]
+    public void ASizeMovingEveryFrameIsOnlyNotedAndAllocatesNothing()
+    {
+        var baker = new NineSliceBaker();
+        var pieces = Pieces(100, 40);
+        // Warm the code paths first: the first calls compile and the table makes its buckets.
+        for (var frame = 0; frame < 3; frame++)
+        {
+            baker.BeginFrame();
+            baker.SlotFor(NineSliceKey.Of(5, 100 + frame, 40, pieces), pieces);
+        }
+
+        var baked = 0;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 200; frame++)
+        {
+            baker.BeginFrame();
+            baked += baker.SlotFor(NineSliceKey.Of(5, 200 + frame, 40, pieces), pieces) >= 0 ? 1 : 0;
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, baked);
+        Assert.Equal(0, allocated);
+        Assert.Empty(baker.Due);
+    }
+
+    [Fact]
     public void ASizeSeenAgainAfterAGapStartsCountingAnew()
     {
         var baker = new NineSliceBaker();
