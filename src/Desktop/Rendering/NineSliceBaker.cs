@@ -90,9 +90,15 @@ public sealed class NineSliceBaker : IBatchKeys
             entry = new Entry(key, (NineSlicePiece[])pieces.Clone()) { Frames = 1, LastFrame = m_Frame - 1 };
             m_Entries.Add(packed, entry);
         }
-        else if (entry.Failed || !entry.Key.SameAs(key) || !NineSlicePiece.SameAll(pieces, entry.Pieces))
+        else if (!entry.Key.SameAs(key) || !NineSlicePiece.SameAll(pieces, entry.Pieces))
         {
-            // Given up, or another layout under the same number: it keeps its pieces.
+            // Another layout under the same number: it keeps its pieces.
+            return -1;
+        }
+        else if (entry.Failed)
+        {
+            // Given up: kept while in use, so that it is not made and given up again every so often.
+            entry.LastFrame = m_Frame;
             return -1;
         }
         if (entry.Slot >= 0)

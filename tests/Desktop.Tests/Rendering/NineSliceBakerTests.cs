@@ -170,11 +170,20 @@ public sealed class NineSliceBakerTests
         baker.EndBaking();
 
         Assert.Empty(baker.Due);
-        for (var frame = 0; frame < 3; frame++)
+        // Still given up long after, while it stays on the screen: it is not made and given up again.
+        var pieces = Pieces(80, 30);
+        var key = NineSliceKey.Of(5, 80, 30, pieces);
+        var refused = 0;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 400; frame++)
         {
             baker.BeginFrame();
-            Assert.Equal(-1, Ask(baker, 80, 30));
+            refused += baker.SlotFor(key, pieces) < 0 ? 1 : 0;
         }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(400, refused);
         Assert.Empty(baker.Due);
+        Assert.Equal(0, allocated);
     }
 }
