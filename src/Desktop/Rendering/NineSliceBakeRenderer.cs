@@ -35,7 +35,8 @@ public static class NineSliceBakeRenderer
         GraphicRecorder.Describe(patches, default, System.Numerics.Matrix4x4.Identity, CanvasLayout.Fit(NineSliceKey.PieceCount, 1), pieces, out _, out _, out _);
         var scratch = new NineSliceBaker();
         var key = NineSliceKey.Of(TextureStore.WhitePixel, NineSliceKey.PieceCount, 1, pieces);
-        for (var frame = 0; frame <= NineSliceBaker.FramesBeforeBaking; frame++)
+        // Noted, made due, then found: each of the lookups' paths once.
+        for (var frame = 0; frame < 3; frame++)
         {
             scratch.BeginFrame();
             scratch.SlotFor(key, pieces);

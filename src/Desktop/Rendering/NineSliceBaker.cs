@@ -5,7 +5,7 @@ namespace NekoRoulette.Desktop.Rendering;
 /// <summary>
 /// Keeps nine-slice images that are drawn at the same pixel size frame after frame as one picture each, on a
 /// shared atlas, so such an image costs one quad instead of nine. An image is baked once it has been asked for
-/// in <see cref="FramesBeforeBaking"/> frames in a row at that size (one whose size moves every frame, as in an
+/// in two frames in a row at that size (one whose size moves every frame, as in an
 /// animation, keeps its pieces). Its pixels are made on a worker and put on the atlas by
 /// <see cref="NineSliceBakeRenderer"/> between frames; until then, and for one too large, one whose picture is
 /// not kept, or when the atlas is full, the pieces are drawn as before. When the atlas fills, everything on it
@@ -21,18 +21,12 @@ public sealed class NineSliceBaker : IBatchKeys
 
     public const int AtlasSide = 1024;
 
-    public const int FramesBeforeBaking = 2;
-
     /// <summary>Transparent texels around each baked image, so filtering at its edge reads nothing of a neighbour.</summary>
     public const int Gap = 2;
-
-    /// <summary>Sizes asked for but not baked are forgotten after this many frames unseen.</summary>
-    private const int ForgetAfterFrames = 120;
 
     private readonly Dictionary<long, Entry> m_Entries = new(64);
     private readonly List<Entry> m_BySlot = [];
     private readonly List<Entry> m_Due = [];
-    private readonly List<long> m_Stale = [];
     private SheetPacker m_Packer = new(AtlasSide, Gap);
 
     // Sizes seen once lately and the frame each was last seen in, oldest overwritten first.
@@ -60,11 +54,6 @@ public sealed class NineSliceBaker : IBatchKeys
             m_Packer = new SheetPacker(AtlasSide, Gap);
             BakedCount = 0;
             AtlasNeedsClearing = true;
-            return;
-        }
-        if (m_Frame % ForgetAfterFrames == 0)
-        {
-            ForgetUnseen();
         }
     }
 
@@ -79,41 +68,20 @@ public sealed class NineSliceBaker : IBatchKeys
             return -1;
         }
         var packed = key.Packed;
-        if (!m_Entries.TryGetValue(packed, out var entry))
+        if (m_Entries.TryGetValue(packed, out var entry))
         {
-            // A size seen once is only noted: an animation shows a new size every frame, and keeping an entry
-            // for each would allocate every frame.
-            if (!SeenLastFrame(packed))
-            {
-                return -1;
-            }
-            entry = new Entry(key, (NineSlicePiece[])pieces.Clone()) { Frames = 1, LastFrame = m_Frame - 1 };
-            m_Entries.Add(packed, entry);
+            // Baked, or being baked, or given up; another layout under the same number keeps its pieces.
+            return entry.Slot >= 0 && entry.Key.SameAs(key) && NineSlicePiece.SameAll(pieces, entry.Pieces) ? entry.Slot : -1;
         }
-        else if (!entry.Key.SameAs(key) || !NineSlicePiece.SameAll(pieces, entry.Pieces))
+        // A size seen once is only noted: an animation shows a new size every frame, and keeping an entry
+        // for each would allocate every frame. Seen again the next frame, it is due.
+        if (!SeenLastFrame(packed))
         {
-            // Another layout under the same number: it keeps its pieces.
             return -1;
         }
-        else if (entry.Failed)
-        {
-            // Given up: kept while in use, so that it is not made and given up again every so often.
-            entry.LastFrame = m_Frame;
-            return -1;
-        }
-        if (entry.Slot >= 0)
-        {
-            entry.LastFrame = m_Frame;
-            return entry.Slot;
-        }
-        // In a row: a size seen again after a gap starts counting anew.
-        entry.Frames = entry.LastFrame == m_Frame - 1 ? entry.Frames + 1 : entry.LastFrame == m_Frame ? entry.Frames : 1;
-        entry.LastFrame = m_Frame;
-        if (entry.Frames >= FramesBeforeBaking && !entry.Due && !m_ResetDue)
-        {
-            entry.Due = true;
-            m_Due.Add(entry);
-        }
+        entry = new Entry(key, (NineSlicePiece[])pieces.Clone());
+        m_Entries.Add(packed, entry);
+        m_Due.Add(entry);
         return -1;
     }
 
@@ -198,22 +166,6 @@ public sealed class NineSliceBaker : IBatchKeys
 
     public int BatchKeyOf(int slot) => AtlasKey;
 
-    private void ForgetUnseen()
-    {
-        foreach (var (key, entry) in m_Entries)
-        {
-            if (entry.Slot < 0 && !entry.Due && m_Frame - entry.LastFrame > ForgetAfterFrames)
-            {
-                m_Stale.Add(key);
-            }
-        }
-        foreach (var key in m_Stale)
-        {
-            m_Entries.Remove(key);
-        }
-        m_Stale.Clear();
-    }
-
     /// <summary>One image of a size: its pieces in the baked picture's pixels, and where it went on the atlas.</summary>
     public sealed class Entry(NineSliceKey key, NineSlicePiece[] pieces)
     {
@@ -237,11 +189,5 @@ public sealed class NineSliceBaker : IBatchKeys
         public int RowsUploaded { get; set; }
 
         public bool Failed { get; internal set; }
-
-        internal int Frames { get; set; }
-
-        internal int LastFrame { get; set; } = int.MinValue;
-
-        internal bool Due { get; set; }
     }
 }
