@@ -45,6 +45,7 @@ public static class Program
             BenchRing = options.BenchRing,
             BenchParty = options.BenchParty,
             BenchEditor = options.BenchEditor,
+            NoTextBaking = options.NoTextBaking,
         };
         return options.Headless ? HeadlessRun.Run(settings with { Assets = ShippedAssets.Store }, options.After) : RunWindow(options, settings);
     }

@@ -81,6 +81,7 @@ public static class CommandLineParser
         OptionBinding.Value<string>(EditorBench.Option, "scroll|type",
             "Developer: open the message editor from the title and scroll its list or type in row 1 every frame; --frame-stats counts from it.",
             TryReadEditorBench, v => $"{EditorBench.Option} wants scroll or type, not '{v}'", (o, v) => o with { BenchEditor = v }),
+        OptionBinding.Switch("--no-text-baking", "Developer: draw texts glyph by glyph, never whole from the text atlas (to compare).", o => o with { NoTextBaking = true }),
         OptionBinding.Value<string>("--export-messages", "FILE", "Write the saved penalty messages to FILE (UTF-8, one per line), then exit.",
             TryReadText, _ => "--export-messages needs a file name", (o, v) => o with { ExportMessagesPath = v }),
         OptionBinding.Value<string>("--import-messages", "FILE", "Replace the saved penalty messages by those of FILE (one per line), save, exit; a bad file exits 2.",

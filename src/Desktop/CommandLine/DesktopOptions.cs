@@ -67,6 +67,9 @@ public sealed record DesktopOptions
     /// <summary>--bench-editor: "scroll" or "type" once the editor takes input; null for an ordinary run.</summary>
     public string? BenchEditor { get; init; }
 
+    /// <summary>--no-text-baking: texts are drawn glyph by glyph, never whole from the text atlas.</summary>
+    public bool NoTextBaking { get; init; }
+
     /// <summary>--export-messages: write the saved message list to this file and exit.</summary>
     public string? ExportMessagesPath { get; init; }
 

@@ -91,6 +91,10 @@ public sealed class EngineFrameHost : IFrameHost
                 Log.Error($"{BoardBench.Option} needs the title, and {firstScene} opened first; no board is opened.");
             }
         }
+        if (settings.NoTextBaking)
+        {
+            m_Renderer.Textures.TextBaker.Enabled = false;
+        }
         if (settings.BenchSettings)
         {
             if (m_TitleComes)
@@ -127,6 +131,8 @@ public sealed class EngineFrameHost : IFrameHost
     public bool PointerOverClickable => m_World.Ui.Hover.TakesClick;
 
     public bool FrameChanged => m_Renderer.FrameChanged;
+
+    public DrawCallStats? LastDrawStats => m_Renderer.LastStats;
 
     public void Update(TimeSpan elapsed)
     {
@@ -199,6 +205,10 @@ public sealed class EngineFrameHost : IFrameHost
         {
             return;
         }
+        // What became due is baked while the window rests too, so a window at rest gets to its cheaper frame,
+        // and texts of hidden windows go onto the text atlas now, not in the frame that opens one.
+        NineSliceBakeRenderer.Bake(m_Target);
+        TextBakeRenderer.Bake(m_Target);
         if (!ReferenceEquals(m_Renderer.Measurer, m_WarmedFor))
         {
             // Another text scale: every text is drawn at other pixel sizes.
@@ -223,7 +233,12 @@ public sealed class EngineFrameHost : IFrameHost
         }
     }
 
-    public void BeforeDraw(FrameContext frame) => NineSliceBakeRenderer.Bake(TargetFor(frame));
+    public void BeforeDraw(FrameContext frame)
+    {
+        var target = TargetFor(frame);
+        NineSliceBakeRenderer.Bake(target);
+        TextBakeRenderer.Bake(target);
+    }
 
     public void Draw(FrameContext frame)
     {

@@ -1,4 +1,5 @@
 using NekoRoulette.Desktop.Diagnostics;
+using NekoRoulette.Desktop.Rendering;
 using NekoRoulette.Engine.Platform;
 
 namespace NekoRoulette.Desktop.Hosting;
@@ -35,6 +36,9 @@ public interface IFrameHost
 
     /// <summary>Advances by the real time since the last frame. Must not touch the GPU.</summary>
     void Update(TimeSpan elapsed);
+
+    /// <summary>What drawing the last frame cost, when the host keeps count.</summary>
+    DrawCallStats? LastDrawStats => null;
 
     /// <summary>Before the window picks its target for the frame: drawing into textures of the host's own.</summary>
     void BeforeDraw(FrameContext frame)

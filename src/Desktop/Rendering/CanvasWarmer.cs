@@ -82,6 +82,10 @@ public sealed class CanvasWarmer
         {
             var guess = m_Guesses[m_NextGuess++];
             gpu.WarmText(guess.Text, measurer.PixelSize(guess.Size), guess.Bold);
+            if (guess.Bake)
+            {
+                gpu.BakeText(guess.Text, measurer.PixelSize(guess.Size), guess.Bold);
+            }
             if (Stopwatch.GetElapsedTime(start) >= StepBudget)
             {
                 return !IsResting;
@@ -126,6 +130,7 @@ public sealed class CanvasWarmer
             if (!run.MissingGlyph && !run.Chars.IsEmpty)
             {
                 gpu.WarmText(run.Text, measurer.PixelSize(run.FontSize), run.Bold);
+                gpu.BakeText(run.Text, measurer.PixelSize(run.FontSize), run.Bold);
             }
         }
     }
@@ -202,7 +207,8 @@ public sealed class CanvasWarmer
         {
             if (dropdown.CaptionText is { } caption)
             {
-                m_Guesses.Add(new GuessedText(dropdown.Options[i], caption.FontSize, caption.Bold));
+                // The caption is one of the options: it may be baked whole as well.
+                m_Guesses.Add(new GuessedText(dropdown.Options[i], caption.FontSize, caption.Bold, Bake: true));
             }
             m_Guesses.Add(new GuessedText(dropdown.Options[i], dropdown.ItemFontSize, false));
         }
@@ -220,7 +226,7 @@ public sealed class CanvasWarmer
         return new string(characters);
     }
 
-    private readonly record struct GuessedText(string Text, float Size, bool Bold);
+    private readonly record struct GuessedText(string Text, float Size, bool Bold, bool Bake = false);
 
     private void AddPicture(Sprite? sprite)
     {

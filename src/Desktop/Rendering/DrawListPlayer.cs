@@ -189,7 +189,25 @@ public sealed class DrawListPlayer
                 0);
             return;
         }
+        if (TextBaker.IsBaked(item.Texture) && target.Textures.TextBaker.WrittenThisFrame && DrawGlyphsOf(target, item))
+        {
+            return;
+        }
         DrawQuad(target, item);
+    }
+
+    /// <summary>A baked text's glyphs instead of its quad, in a frame that drew into the text atlas; false when its run is gone.</summary>
+    private bool DrawGlyphsOf(DrawTarget target, in DrawItem item)
+    {
+        var baker = target.Textures.TextBaker;
+        if (baker.EntryOf(item.Texture) is not { } entry || target.Fonts.GetFont(entry.Bold, entry.FontSize) is not { } font)
+        {
+            return false;
+        }
+        m_ListText.Clear().Append(baker.TextOf(entry));
+        var topLeft = new Vector2(item.Position.X - entry.Offset.X, item.Position.Y - entry.Offset.Y);
+        font.DrawText(target.SpriteBatch, m_ListText, topLeft, item.Color, 0f, Vector2.Zero, Vector2.One, 0f, 0f, 0f, TextStyle.None, FontSystemEffect.None, 0);
+        return true;
     }
 
     /// <summary>Adds one picture draw to the begun SpriteBatch, as a replay does.</summary>

@@ -33,6 +33,8 @@ public sealed class GpuWarming(DrawTarget target, DrawListPlayer player, DrawLis
             0);
     }
 
+    public void BakeText(string text, int pixelSize, bool bold) => target.Textures.TextBaker.Prebake(bold, pixelSize, text);
+
     public void Upload(int slot)
     {
         if (target.Textures.Get(slot, target.Device, target.WhitePixel) is { } texture)

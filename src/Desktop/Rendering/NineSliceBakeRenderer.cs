@@ -65,13 +65,11 @@ public static class NineSliceBakeRenderer
                 store.ClearAtlas();
             }
             var budget = UploadBytesPerFrame;
-            foreach (var entry in baker.Due)
+            // By index: the list's enumerator through its interface would be allocated every frame with work.
+            var due = baker.Due;
+            for (var i = 0; i < due.Count && budget > 0; i++)
             {
-                if (budget <= 0)
-                {
-                    break;
-                }
-                budget -= Advance(store, baker, atlas, entry, budget);
+                budget -= Advance(store, baker, atlas, due[i], budget);
             }
         }
         catch (Exception e) when (e is InvalidOperationException or ArgumentException or NotSupportedException)

@@ -152,7 +152,7 @@ public sealed class NineSliceBaker : IBatchKeys
         AtlasNeedsClearing = false;
     }
 
-    public static bool IsBaked(int slot) => slot >= FirstSlot;
+    public static bool IsBaked(int slot) => slot >= FirstSlot && slot < TextBaker.FirstSlot;
 
     /// <summary>Where a baked slot's image starts on the atlas.</summary>
     public Point OriginOf(int slot) => EntryOf(slot)?.Origin ?? Point.Zero;

@@ -17,6 +17,14 @@ public sealed class SheetPacker(int side, int padding)
 
     public int Padding => padding;
 
+    /// <summary>Forgets every place handed out: the sheet is empty again.</summary>
+    public void Reset()
+    {
+        m_RowTop = 0;
+        m_RowHeight = 0;
+        m_Left = 0;
+    }
+
     /// <summary>The top-left of the picture's own texels (inside its border), or null when the sheet has no room for it.</summary>
     public Point? Place(int width, int height)
     {

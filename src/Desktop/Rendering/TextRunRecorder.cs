@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Microsoft.Xna.Framework;
 using NekoRoulette.Engine.Mathematics;
 using NekoRoulette.Engine.Ui;
 using Matrix4x4 = System.Numerics.Matrix4x4;
@@ -86,6 +87,10 @@ public sealed class TextRunRecorder
             FontSize = pixelSize,
             Bounds = PixelBox.FromEdges(bounds.X - overhangAcross, bounds.Y - overhangDown, bounds.Right + overhangAcross, bounds.Bottom + overhangDown),
         };
+        if (rotation == 0f && scale == XnaVector2.One && RecordBaked(ref item, run, topLeft, clip))
+        {
+            return;
+        }
         if (MemoryMarshal.TryGetString(run.Chars, out var text, out var start, out var length))
         {
             item.Text = text;
@@ -95,6 +100,31 @@ public sealed class TextRunRecorder
             return;
         }
         m_Owner.Add(ref item, clip, run.Chars.Span);
+    }
+
+    /// <summary>
+    /// An upright, unscaled run as one quad from its baked picture, when it is baked; otherwise it asks for one
+    /// and returns false, and the glyphs are drawn. The quad keeps the run's box, so it clips and batches as the
+    /// glyphs would (the picture is transparent outside their ink).
+    /// </summary>
+    private bool RecordBaked(ref DrawItem item, in GlyphRun run, XnaVector2 topLeft, int clip)
+    {
+        var textures = m_Owner.Textures;
+        var bounds = item.Bounds;
+        var left = (int)MathF.Floor(bounds.X - topLeft.X);
+        var top = (int)MathF.Floor(bounds.Y - topLeft.Y);
+        var box = new Rectangle(left, top, (int)MathF.Ceiling(bounds.Right - topLeft.X) - left, (int)MathF.Ceiling(bounds.Bottom - topLeft.Y) - top);
+        if (!textures.TextBaker.TryGet(run.Bold, item.FontSize, run.Chars.Span, box, out var baked))
+        {
+            return false;
+        }
+        item.Kind = DrawKind.Quad;
+        item.Texture = baked.Slot;
+        item.FontSize = 0;
+        item.Position = new XnaVector2(topLeft.X + baked.Offset.X, topLeft.Y + baked.Offset.Y);
+        item.Source = new Rectangle(0, 0, baked.Width, baked.Height);
+        m_Owner.Add(ref item, clip);
+        return true;
     }
 
     /// <summary>An outlined rectangle the size of the font's white square, so a missing character shows.</summary>

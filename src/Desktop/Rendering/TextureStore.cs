@@ -60,6 +60,7 @@ public sealed class TextureStore : IDisposable, IBatchKeys
     private readonly List<bool> m_OnLarge = [false];
     private bool m_LargeSheetFailed;
     private Texture2D? m_Atlas;
+    private RenderTarget2D? m_TextAtlas;
     private readonly Dictionary<int, ShrinkingPngDecoder.Picture> m_Kept = [];
     private bool m_BakingOff;
     private byte[] m_Framed = new byte[(SheetPictureMaxSide + (2 * SheetBorder)) * (SheetPictureMaxSide + (2 * SheetBorder)) * 4];
@@ -71,6 +72,28 @@ public sealed class TextureStore : IDisposable, IBatchKeys
 
     /// <summary>Nine-slice images kept whole on an atlas of their own (slots from <see cref="NineSliceBaker.FirstSlot"/>).</summary>
     public NineSliceBaker Baker { get; } = new();
+
+    /// <summary>Text runs kept whole on an atlas of their own (slots from <see cref="TextBaker.FirstSlot"/>).</summary>
+    public TextBaker TextBaker { get; } = new();
+
+    /// <summary>The target baked texts are drawn onto and from, made (transparent) on first use; null once that failed.</summary>
+    public RenderTarget2D? TextAtlasFor(GraphicsDevice device)
+    {
+        if (m_TextAtlas is null && TextBaker.Enabled)
+        {
+            try
+            {
+                m_TextAtlas = new RenderTarget2D(device, TextBaker.AtlasSide, TextBaker.AtlasSide, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+                TextBaker.AtlasMade();
+            }
+            catch (Exception e) when (e is InvalidOperationException or ArgumentException or NotSupportedException)
+            {
+                Log.Error($"No atlas for texts could be made ({e.Message}); their glyphs are drawn instead.");
+                TextBaker.Enabled = false;
+            }
+        }
+        return m_TextAtlas;
+    }
 
     /// <summary>Whether nine-slice images may be baked: off once the atlas could not be made or drawn into.</summary>
     public bool Bakes => !m_BakingOff;
@@ -203,11 +226,12 @@ public sealed class TextureStore : IDisposable, IBatchKeys
 
     /// <summary><see cref="SheetKey"/> for a slot whose picture is on the sheet, otherwise the slot itself.</summary>
     public int BatchKeyOf(int slot) => NineSliceBaker.IsBaked(slot) ? NineSliceBaker.AtlasKey
+        : TextBaker.IsBaked(slot) ? TextBaker.AtlasKey
         : slot >= 0 && slot < m_SheetOrigin.Count && m_SheetOrigin[slot] is not null ? (m_OnLarge[slot] ? LargeSheetKey : SheetKey)
         : slot;
 
     /// <summary>Where a slot's picture starts on the texture <see cref="Get"/> gives: its place on the sheet, or zero.</summary>
-    public Point SheetOffsetOf(int slot) => NineSliceBaker.IsBaked(slot) ? Baker.OriginOf(slot) : slot >= 0 && slot < m_SheetOrigin.Count && m_SheetOrigin[slot] is { } origin ? origin : Point.Zero;
+    public Point SheetOffsetOf(int slot) => NineSliceBaker.IsBaked(slot) ? Baker.OriginOf(slot) : TextBaker.IsBaked(slot) ? TextBaker.OriginOf(slot) : slot >= 0 && slot < m_SheetOrigin.Count && m_SheetOrigin[slot] is { } origin ? origin : Point.Zero;
 
     /// <summary>Whether a slot's picture was put on the shared sheet.</summary>
     public bool IsOnSheet(int slot) => BatchKeyOf(slot) == SheetKey;
@@ -229,6 +253,10 @@ public sealed class TextureStore : IDisposable, IBatchKeys
         if (NineSliceBaker.IsBaked(slot))
         {
             return m_Atlas;
+        }
+        if (TextBaker.IsBaked(slot))
+        {
+            return m_TextAtlas;
         }
         if (slot < 0 || slot >= m_Files.Count)
         {
@@ -266,6 +294,8 @@ public sealed class TextureStore : IDisposable, IBatchKeys
         m_LargeSheet = null;
         m_Atlas?.Dispose();
         m_Atlas = null;
+        m_TextAtlas?.Dispose();
+        m_TextAtlas = null;
     }
 
     private void MakeSheet(GraphicsDevice device)

@@ -164,6 +164,7 @@ public sealed class UiRenderer : IRenderer, IDisposable
     private void BeginRecording()
     {
         m_Textures.Baker.BeginFrame();
+        m_Textures.TextBaker.BeginFrame();
         if (ReferenceEquals(m_List, m_Replayed))
         {
             // The frame on the screen stays as it was drawn; the next one goes into the other list.

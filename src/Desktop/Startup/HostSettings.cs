@@ -49,6 +49,9 @@ public sealed record HostSettings
     /// <summary>--bench-party: a calm cell pressed through the ring as the measured frames begin.</summary>
     public bool BenchParty { get; init; }
 
+    /// <summary>--no-text-baking: the renderer draws texts glyph by glyph.</summary>
+    public bool NoTextBaking { get; init; }
+
     /// <summary>--bench-editor: the window host opens the editor and scrolls or types ("scroll", "type").</summary>
     public string? BenchEditor { get; init; }
 }

@@ -242,6 +242,10 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
 
         if (ScreenshotDue)
         {
+            if (m_Host.LastDrawStats is { } stats)
+            {
+                Log.Info($"Screenshot frame drawn: {stats}.");
+            }
             ExitCode = m_Screenshot!.Save(GraphicsDevice) ? 0 : 1;
             Exit();
         }

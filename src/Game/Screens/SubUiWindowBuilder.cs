@@ -86,7 +86,8 @@ public static class SubUiWindowBuilder
         var players = CaptionButton(window, "PlayersButton", new Vector2(0, OptionPlayersButtonY), new Vector2((2 * OptionButtonX) + OptionButtonWidth, OptionButtonHeight), ResourcePaths.ButtonNormal, ScreenKit.Accent, OptionPanel.PlayersCaption(0), ScreenKit.CaptionInk, panel.OnButtonEvent, 4);
         panel.m_PlayersCaption = players.SceneObject.FindChild("Caption")?.GetComponent<RichText>();
 
-        panel.m_VerTxt = ScreenKit.Text(At(window, "VerText", new Vector2(0, OptionVersionY), new Vector2(1000, 90)), string.Empty, 44, ScreenKit.Outline);
+        // Filled in from the start, not only on opening, so the hidden window's text is readied before it shows.
+        panel.m_VerTxt = ScreenKit.Text(At(window, "VerText", new Vector2(0, OptionVersionY), new Vector2(1000, 90)), OptionPanel.VersionLine(root.World), 44, ScreenKit.Outline);
         CaptionButton(window, "CloseButton", new Vector2(0, OptionCloseY), new Vector2(CloseButtonWidth, OptionButtonHeight), ResourcePaths.ButtonNormal, ScreenKit.Cream, CloseCaption, ScreenKit.Outline, canvas.OnButtonEvent, 4);
         return panel;
     }

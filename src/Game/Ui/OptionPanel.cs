@@ -1,4 +1,5 @@
 using System.Globalization;
+using NekoRoulette.Engine;
 using NekoRoulette.Engine.Ui;
 using NekoRoulette.Game.Core;
 using NekoRoulette.Game.Party;
@@ -27,6 +28,9 @@ public sealed class OptionPanel : PanelWindowCtrl
     public static string PlayersCaption(int count) =>
         count >= PartySettings.MinPlayers ? "プレイヤー（" + count.ToString(CultureInfo.InvariantCulture) + "人）" : "プレイヤー";
 
+    /// <summary>The version line: "Ver." and the version the platform reports.</summary>
+    public static string VersionLine(World world) => "Ver." + world.App.Info.Version;
+
     public override void InitWindowItem()
     {
         base.InitWindowItem();
@@ -38,7 +42,7 @@ public sealed class OptionPanel : PanelWindowCtrl
         m_slider_sound?.SetValueWithoutNotify(system.m_SoundFg ? 1f : 0f);
         if (m_VerTxt is not null)
         {
-            m_VerTxt.Text = "Ver." + World.App.Info.Version;
+            m_VerTxt.Text = VersionLine(World);
         }
         m_GameSpeedDropdown?.SetValueWithoutNotify(system.m_GameSpeedLevel);
         m_slider_motion?.SetValueWithoutNotify(PartySettings.ReducedMotion(World) ? 1f : 0f);

@@ -44,6 +44,7 @@ public sealed class CommandLineParserTests
         { ["--bench-ring"], s_Defaults with { BenchBoard = true, BenchRing = true } },
         { ["--frame-stats", "a,b.json,1,0"], s_Defaults with { FrameStatsRequest = new FrameStats.Request("a,b.json", 1, 0) } },
         { ["--frame-stats", "s.json,600,0", "--bench-settings"], s_Defaults with { FrameStatsRequest = new FrameStats.Request("s.json", 600, 0), BenchSettings = true } },
+        { ["--no-text-baking", "--window", "540x913"], s_Defaults with { NoTextBaking = true, WindowWidth = 540, WindowHeight = 913 } },
         { ["--"], s_Defaults },
     };
 
@@ -225,7 +226,7 @@ public sealed class CommandLineParserTests
     public void UsageShowsEveryOptionWithItsValueAndHelp()
     {
         Assert.Equal(
-            ["--data-dir", "--seed", "--debug", "--desktop-test", "--offline", "--reduced-motion", "--ad-sim", "--window", "--fullscreen", "--headless", "--scene", "--screenshot", "--after", "--frame-stats", "--bench-board", "--bench-settings", "--bench-taps", "--bench-ring", "--bench-party", "--bench-editor", "--export-messages", "--import-messages", "--log-level"],
+            ["--data-dir", "--seed", "--debug", "--desktop-test", "--offline", "--reduced-motion", "--ad-sim", "--window", "--fullscreen", "--headless", "--scene", "--screenshot", "--after", "--frame-stats", "--bench-board", "--bench-settings", "--bench-taps", "--bench-ring", "--bench-party", "--bench-editor", "--no-text-baking", "--export-messages", "--import-messages", "--log-level"],
             CommandLineParser.Bindings.Select(b => b.Option.Name));
         foreach (var option in CommandLineParser.Command.Options)
         {

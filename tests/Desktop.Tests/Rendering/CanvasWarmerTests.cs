@@ -54,6 +54,11 @@ public sealed class CanvasWarmerTests : IDisposable
         var pressedSlot = m_Ui.Renderer.Textures.SlotFor(s_OtherPicture);
         Assert.Contains(slot, m_Gpu.Uploaded);
         Assert.Contains(pressedSlot, m_Gpu.Uploaded);
+        // Their texts are asked to be baked whole too; a guess at a text not filled in yet is not.
+        Assert.Contains(m_Gpu.Baked, b => b.Text == "ありがとう" && b.Bold);
+        Assert.Contains(m_Gpu.Baked, b => b.Text == "せってい" && b.Bold);
+        Assert.Contains(m_Gpu.Baked, b => b.Text == "ふつう" && !b.Bold);
+        Assert.DoesNotContain(m_Gpu.Baked, b => b.Text == CanvasWarmer.PrintableAscii);
 
         window.SetActive(true);
         hiddenCanvas.SetActive(true);
@@ -221,5 +226,9 @@ public sealed class CanvasWarmerTests : IDisposable
             Calls++;
             Uploaded.Add(slot);
         }
+
+        public List<(string Text, int Size, bool Bold)> Baked { get; } = [];
+
+        public void BakeText(string text, int pixelSize, bool bold) => Baked.Add((text, pixelSize, bold));
     }
 }
