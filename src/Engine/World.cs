@@ -30,6 +30,12 @@ public sealed class World
     /// <summary>Goes up whenever any transform of this world changes; kept matrices and sizes carry the value they were made at.</summary>
     internal long m_GeometryStamp;
 
+    /// <summary>
+    /// Goes up whenever objects or components come, go, move in the hierarchy, turn active or inactive, or a
+    /// behaviour is switched on or off; what is worked out from who is where keeps the value it was made at.
+    /// </summary>
+    internal long m_StructureStamp;
+
     private readonly IClock m_Clock;
     private readonly IInputSource m_InputSource;
     private readonly Dictionary<object, object?> m_Locals = [];

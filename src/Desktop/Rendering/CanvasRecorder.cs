@@ -12,6 +12,9 @@ namespace NekoRoulette.Desktop.Rendering;
 /// </summary>
 public sealed class CanvasRecorder
 {
+    /// <summary>Fewer rows than this are walked one by one: halving would not pay.</summary>
+    private const int SearchFrom = 8;
+
     private readonly GraphicRecorder m_Graphics;
     private PointerHover m_Hover;
 
@@ -47,6 +50,7 @@ public sealed class CanvasRecorder
         var drawsInside = false;
         var clips = false;
         UiRect? childViewport = null;
+        VerticalLayoutGroup? stack = null;
         for (var i = 0; i < components.Count; i++)
         {
             switch (components[i])
@@ -65,6 +69,9 @@ public sealed class CanvasRecorder
                         clips = true;
                     }
                     childViewport ??= view.Viewport;
+                    break;
+                case VerticalLayoutGroup { IsAlive: true, Enabled: true } group:
+                    stack = group;
                     break;
             }
         }
@@ -115,9 +122,22 @@ public sealed class CanvasRecorder
             return;
         }
         var children = transform.Children;
-        for (var i = 0; i < children.Count; i++)
+        var first = 0;
+        var end = children.Count;
+        if (childClip >= 0 && end >= SearchFrom && stack is { RowsInPlace: true } && Upright(world))
+        {
+            // Rows above the clip come first and rows below it last, and each of them would be culled: only
+            // the ones between are visited.
+            var probe = new ClipSide(m_Graphics, world, childClip);
+            first = RowSearch.First(transform, 0, end, past: false, ref probe);
+            end = RowSearch.First(transform, first, end, past: true, ref probe);
+        }
+        for (var i = first; i < end; i++)
         {
             Visit(children[i], world, childClip, look, root: false, childViewport);
         }
     }
+
+    /// <summary>Without a turn or a mirror, a row lower in the canvas lands lower in the window.</summary>
+    private static bool Upright(in Matrix4x4 world) => world.M12 == 0f && world.M21 == 0f && world.M11 > 0f && world.M22 > 0f;
 }

@@ -91,6 +91,18 @@ public sealed class GraphicRecorder
         return item.Bounds.Intersect(Scissor.ToBox(clip >= 0 ? List.ClipAt(clip) : Screen)).IsEmpty;
     }
 
+    /// <summary>
+    /// Below zero when a rectangle of a local space lies wholly above the clip in the window, above zero when
+    /// wholly below it, zero otherwise; either way but zero, <see cref="IsOutside"/> holds for it.
+    /// </summary>
+    public int SideOf(Rect local, in Matrix4x4 world, int clip)
+    {
+        var item = default(DrawItem);
+        QuadGeometry.Place(world, local, Layout, 1f, 1f, ref item);
+        var box = Scissor.ToBox(clip >= 0 ? List.ClipAt(clip) : Screen);
+        return item.Bounds.Bottom <= box.Y ? -1 : item.Bounds.Y >= box.Bottom ? 1 : 0;
+    }
+
     /// <summary>Adds a placed draw clipped to its scissor; draws that end up with no pixels are dropped.</summary>
     public void Add(ref DrawItem item, int clip)
     {

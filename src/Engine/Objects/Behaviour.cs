@@ -17,6 +17,7 @@ public abstract class Behaviour : Component
             m_Enabled = value;
             if (m_Object is not null)
             {
+                World.m_StructureStamp++;
                 World.Lifecycle.EnabledChanged(this);
             }
         }

@@ -36,7 +36,11 @@ internal sealed class FrameRunner
     /// </summary>
     public List<Component> Order => Current();
 
-    public void MarkDirty() => m_Dirty = true;
+    public void MarkDirty()
+    {
+        m_Dirty = true;
+        m_World.m_StructureStamp++;
+    }
 
     public void RunStart()
     {

@@ -24,6 +24,9 @@ public class Transform
     private long m_WorldStamp = -1;
     private long m_InverseStamp = -1;
 
+    /// <summary>Goes up whenever a value that places one of the direct children changes.</summary>
+    internal long m_ChildPlacements;
+
     internal Transform(SceneObject owner)
     {
         SceneObject = owner;
@@ -237,7 +240,14 @@ public class Transform
     }
 
     /// <summary>A value that places a transform changed: every kept matrix and size of the world is stale.</summary>
-    private protected void Moved() => m_World.m_GeometryStamp++;
+    private protected void Moved()
+    {
+        m_World.m_GeometryStamp++;
+        if (Parent is { } parent)
+        {
+            parent.m_ChildPlacements++;
+        }
+    }
 
     /// <summary>The world stamp a kept value of this transform is good for.</summary>
     private protected long GeometryStamp => m_World.m_GeometryStamp;

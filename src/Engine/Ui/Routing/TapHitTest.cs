@@ -6,6 +6,9 @@ namespace NekoRoulette.Engine.Ui;
 /// <summary>Finds the topmost receiving element under a canvas point.</summary>
 internal static class TapHitTest
 {
+    /// <summary>Fewer rows than this are tried one by one: halving would not pay.</summary>
+    private const int SearchFrom = 8;
+
     /// <summary>Canvases are given bottom to top.</summary>
     public static TapHit? Find(IReadOnlyList<Canvas> canvases, Vector2 point)
     {
@@ -37,7 +40,16 @@ internal static class TapHitTest
         {
             return null;
         }
-        for (var c = t.ChildCount - 1; c >= 0; c--)
+        var first = 0;
+        var end = t.ChildCount;
+        if (end >= SearchFrom && Stack(obj.m_Components) is { RowsInPlace: true } && t.LocalToWorld is { M12: 0f, M21: 0f, M11: > 0f, M22: > 0f })
+        {
+            // Stacked rows that each keep inside their rectangle: only the ones level with the point can hold it.
+            var probe = new PointSide(point);
+            first = RowSearch.First(t, 0, end, past: false, ref probe);
+            end = RowSearch.First(t, first, end, past: true, ref probe);
+        }
+        for (var c = end - 1; c >= first; c--)
         {
             if (Visit(t.GetChild(c), canvas, point, isRoot: false) is { } hit)
             {
@@ -75,6 +87,18 @@ internal static class TapHitTest
             }
         }
         return false;
+    }
+
+    private static VerticalLayoutGroup? Stack(List<Component> components)
+    {
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is VerticalLayoutGroup { IsAlive: true, Enabled: true } group)
+            {
+                return group;
+            }
+        }
+        return null;
     }
 
     private static bool HasCanvas(List<Component> components)
