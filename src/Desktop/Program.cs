@@ -59,6 +59,7 @@ public static class Program
             return NoWindowExitCode;
         }
         // Caught before the window exists; the window's thread acts on them in its next update.
+        SoftwareRasterizerThreads.Limit();
         using var signals = ExitSignals.Catch();
         // The sound device opens on a worker while SDL opens the window.
         var audio = Task.Run(() => DesktopAudioDevice.Open());

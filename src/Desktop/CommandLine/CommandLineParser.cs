@@ -5,6 +5,7 @@ using System.Globalization;
 using NekoRoulette.Desktop.Developer;
 using NekoRoulette.Desktop.Diagnostics;
 using NekoRoulette.Desktop.Startup;
+using NekoRoulette.Desktop.Window;
 using NekoRoulette.Engine.Logging;
 using NekoRoulette.Engine.Platform;
 using NekoRoulette.Game.Ads.House;
@@ -96,6 +97,7 @@ public static class CommandLineParser
         (SceneChoice.EnvironmentVariable, "The scene to open first when --scene is not given."),
         ("XDG_DATA_HOME", "The data folder is $XDG_DATA_HOME/NekoRoulette unless --data-dir is given."),
         ("HOME", "Without XDG_DATA_HOME the data folder is $HOME/.local/share/NekoRoulette."),
+        (SoftwareRasterizerThreads.Variable, "Threads of Mesa's software renderer; unset, the window asks for half the cores."),
     ];
 
     /// <summary>The whole command line: the help and version options, then the bound ones.</summary>

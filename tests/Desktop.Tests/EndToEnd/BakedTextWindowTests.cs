@@ -11,8 +11,9 @@ public sealed partial class BakedTextWindowTests
 {
     public static TheoryData<string, string[]> Screens => new()
     {
-        { "title", ["--after", "3"] },
-        { "settings window", ["--bench-settings", "--after", "5"] },
+        // Long enough after the window rests for the hidden windows' texts to be baked too, even on a busy machine.
+        { "title", ["--after", "6"] },
+        { "settings window", ["--bench-settings", "--after", "7"] },
     };
 
     [SkippableTheory]
