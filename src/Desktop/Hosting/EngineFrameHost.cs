@@ -206,9 +206,13 @@ public sealed class EngineFrameHost : IFrameHost
             return;
         }
         // What became due is baked while the window rests too, so a window at rest gets to its cheaper frame,
-        // and texts of hidden windows go onto the text atlas now, not in the frame that opens one.
+        // and texts of hidden windows go onto the text atlas now, not in the frame that opens one. Texts wait
+        // until the hidden windows' glyphs and pictures and the sounds are ready: those come first.
         NineSliceBakeRenderer.Bake(m_Target);
-        TextBakeRenderer.Bake(m_Target);
+        if (m_Warmer.IsResting && (m_Sound is null || m_Sound.ExpectedCount == 0))
+        {
+            TextBakeRenderer.Bake(m_Target, mayMakeAtlas: true);
+        }
         if (!ReferenceEquals(m_Renderer.Measurer, m_WarmedFor))
         {
             // Another text scale: every text is drawn at other pixel sizes.
@@ -237,7 +241,7 @@ public sealed class EngineFrameHost : IFrameHost
     {
         var target = TargetFor(frame);
         NineSliceBakeRenderer.Bake(target);
-        TextBakeRenderer.Bake(target);
+        TextBakeRenderer.Bake(target, mayMakeAtlas: false);
     }
 
     public void Draw(FrameContext frame)

@@ -205,8 +205,8 @@ public sealed class DrawListPlayer
             return false;
         }
         m_ListText.Clear().Append(baker.TextOf(entry));
-        var topLeft = new Vector2(item.Position.X - entry.Offset.X, item.Position.Y - entry.Offset.Y);
-        font.DrawText(target.SpriteBatch, m_ListText, topLeft, item.Color, 0f, Vector2.Zero, Vector2.One, 0f, 0f, 0f, TextStyle.None, FontSystemEffect.None, 0);
+        var topLeft = new Vector2(item.Position.X - (entry.Offset.X * item.Scale.X), item.Position.Y - (entry.Offset.Y * item.Scale.Y));
+        font.DrawText(target.SpriteBatch, m_ListText, topLeft, item.Color, 0f, Vector2.Zero, item.Scale, 0f, 0f, 0f, TextStyle.None, FontSystemEffect.None, 0);
         return true;
     }
 

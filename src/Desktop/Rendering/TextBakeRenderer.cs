@@ -19,11 +19,16 @@ public static class TextBakeRenderer
     /// <summary>How many characters one call draws onto the atlas at most; the rest wait for the next call.</summary>
     public const int CharactersPerCall = 400;
 
-    public static void Bake(DrawTarget target)
+    /// <summary>
+    /// Draws what is due onto the atlas. The atlas itself (and the code that draws into it) is first made only
+    /// with <paramref name="mayMakeAtlas"/>, from a frame at rest: made in a frame while the title comes in, it
+    /// held that up by a frame of some 30 ms.
+    /// </summary>
+    public static void Bake(DrawTarget target, bool mayMakeAtlas)
     {
         var store = target.Textures;
         var baker = store.TextBaker;
-        if (baker.Due.Count == 0 && !baker.AtlasNeedsClearing)
+        if ((baker.Due.Count == 0 && !baker.AtlasNeedsClearing) || (!mayMakeAtlas && !store.HasTextAtlas))
         {
             return;
         }

@@ -104,10 +104,11 @@ public sealed class TextBaker
     public void LetGoNextFrame() => m_ResetDue = true;
 
     /// <summary>
-    /// The baked picture of a run, when it is baked; otherwise false, and asking counts towards baking it.
-    /// <paramref name="box"/> is where its glyphs may reach, in pixels from the run's top-left.
+    /// The baked picture of a run, when it is baked; otherwise false, and asking counts towards baking it unless
+    /// <paramref name="note"/> is false (a run drawn scaled, as in a window's opening, only uses a picture baked
+    /// at its own size). <paramref name="box"/> is where its glyphs may reach, in pixels from the run's top-left.
     /// </summary>
-    public bool TryGet(bool bold, int fontSize, ReadOnlySpan<char> text, Rectangle box, out Baked baked)
+    public bool TryGet(bool bold, int fontSize, ReadOnlySpan<char> text, Rectangle box, out Baked baked, bool note = true)
     {
         baked = default;
         if (!Enabled || text.IsEmpty || text.Length > LongestText || fontSize <= 0 || box.Width <= 0 || box.Height <= 0)
@@ -126,7 +127,7 @@ public sealed class TextBaker
             return true;
         }
         // A run seen once is only noted: a text that changes every frame would otherwise fill everything.
-        if (!SeenLastFrame(key))
+        if (!note || !SeenLastFrame(key))
         {
             return false;
         }

@@ -87,7 +87,7 @@ public sealed class TextRunRecorder
             FontSize = pixelSize,
             Bounds = PixelBox.FromEdges(bounds.X - overhangAcross, bounds.Y - overhangDown, bounds.Right + overhangAcross, bounds.Bottom + overhangDown),
         };
-        if (rotation == 0f && scale == XnaVector2.One && RecordBaked(ref item, run, topLeft, clip))
+        if (rotation == 0f && RecordBaked(ref item, run, topLeft, scale, clip))
         {
             return;
         }
@@ -103,25 +103,26 @@ public sealed class TextRunRecorder
     }
 
     /// <summary>
-    /// An upright, unscaled run as one quad from its baked picture, when it is baked; otherwise it asks for one
-    /// and returns false, and the glyphs are drawn. The quad keeps the run's box, so it clips and batches as the
-    /// glyphs would (the picture is transparent outside their ink).
+    /// An upright run as one quad from its baked picture, when it is baked; otherwise false, and the glyphs are
+    /// drawn. An unscaled run asks for its picture; a scaled one (a window opening) only uses one made before,
+    /// scaled as its glyphs would be. The quad keeps the run's box, so it clips and batches as the glyphs would
+    /// (the picture is transparent outside their ink).
     /// </summary>
-    private bool RecordBaked(ref DrawItem item, in GlyphRun run, XnaVector2 topLeft, int clip)
+    private bool RecordBaked(ref DrawItem item, in GlyphRun run, XnaVector2 topLeft, XnaVector2 scale, int clip)
     {
         var textures = m_Owner.Textures;
         var bounds = item.Bounds;
-        var left = (int)MathF.Floor(bounds.X - topLeft.X);
-        var top = (int)MathF.Floor(bounds.Y - topLeft.Y);
-        var box = new Rectangle(left, top, (int)MathF.Ceiling(bounds.Right - topLeft.X) - left, (int)MathF.Ceiling(bounds.Bottom - topLeft.Y) - top);
-        if (!textures.TextBaker.TryGet(run.Bold, item.FontSize, run.Chars.Span, box, out var baked))
+        var left = (int)MathF.Floor((bounds.X - topLeft.X) / scale.X);
+        var top = (int)MathF.Floor((bounds.Y - topLeft.Y) / scale.Y);
+        var box = new Rectangle(left, top, (int)MathF.Ceiling((bounds.Right - topLeft.X) / scale.X) - left, (int)MathF.Ceiling((bounds.Bottom - topLeft.Y) / scale.Y) - top);
+        if (!textures.TextBaker.TryGet(run.Bold, item.FontSize, run.Chars.Span, box, out var baked, note: scale == XnaVector2.One))
         {
             return false;
         }
         item.Kind = DrawKind.Quad;
         item.Texture = baked.Slot;
         item.FontSize = 0;
-        item.Position = new XnaVector2(topLeft.X + baked.Offset.X, topLeft.Y + baked.Offset.Y);
+        item.Position = new XnaVector2(topLeft.X + (baked.Offset.X * scale.X), topLeft.Y + (baked.Offset.Y * scale.Y));
         item.Source = new Rectangle(0, 0, baked.Width, baked.Height);
         m_Owner.Add(ref item, clip);
         return true;

@@ -76,6 +76,9 @@ public sealed class TextureStore : IDisposable, IBatchKeys
     /// <summary>Text runs kept whole on an atlas of their own (slots from <see cref="TextBaker.FirstSlot"/>).</summary>
     public TextBaker TextBaker { get; } = new();
 
+    /// <summary>Whether the text atlas has been made.</summary>
+    public bool HasTextAtlas => m_TextAtlas is not null;
+
     /// <summary>The target baked texts are drawn onto and from, made (transparent) on first use; null once that failed.</summary>
     public RenderTarget2D? TextAtlasFor(GraphicsDevice device)
     {

@@ -79,7 +79,7 @@ public sealed class TextBakeRecordingTests
     }
 
     [Fact]
-    public void AScaledOrChangingTextKeepsItsGlyphs()
+    public void AChangingTextKeepsItsGlyphsAndAScaledOneIsNeverBakedForItsScale()
     {
         using var fixture = new RecordingFixture();
         var label = Label(fixture, "0");
@@ -95,13 +95,44 @@ public sealed class TextBakeRecordingTests
             Assert.Empty(baker.Due);
         }
 
+        label.Text = "ひらく";
         for (var frame = 1; frame <= 5; frame++)
         {
-            // A window opening: the scale moves every frame, so it is never drawn texel for pixel.
+            // A window opening: the scale moves every frame, so nothing is baked for it.
             label.SceneObject.Transform.LocalScale = new System.Numerics.Vector3(0.5f + (frame * 0.05f), 0.5f + (frame * 0.05f), 1f);
             fixture.Host.Step(1);
-            BakeWhatIsDue(baker);
             Assert.Single(fixture.Items, i => i.Kind == DrawKind.Text);
+            Assert.Empty(baker.Due);
         }
+    }
+
+    [Fact]
+    public void AScaledTextUsesThePictureBakedAtItsOwnSizeScaledAsItsGlyphs()
+    {
+        using var fixture = new RecordingFixture();
+        var label = Label(fixture, "せってい");
+        var baker = fixture.Renderer.Textures.TextBaker;
+        fixture.Draw();
+        fixture.Host.Step(1);
+        var due = Assert.Single(baker.Due);
+        BakeWhatIsDue(baker);
+
+        label.SceneObject.Transform.LocalScale = new System.Numerics.Vector3(0.6f, 0.5f, 1f);
+        fixture.Renderer.Textures.TextBaker.Enabled = false;
+        fixture.Host.Step(1);
+        var glyphs = Assert.Single(fixture.Items);
+        fixture.Renderer.Textures.TextBaker.Enabled = true;
+        fixture.Host.Step(1);
+        var quad = Assert.Single(fixture.Items);
+
+        Assert.Equal(DrawKind.Text, glyphs.Kind);
+        Assert.Equal(DrawKind.Quad, quad.Kind);
+        Assert.Equal(due.Slot, quad.Texture);
+        Assert.Equal(glyphs.Scale, quad.Scale);
+        Assert.Equal(glyphs.Bounds, quad.Bounds);
+        Assert.Equal(glyphs.Position.X + (due.Offset.X * glyphs.Scale.X), quad.Position.X, 3);
+        Assert.Equal(glyphs.Position.Y + (due.Offset.Y * glyphs.Scale.Y), quad.Position.Y, 3);
+        Assert.Equal((due.Width, due.Height), (quad.Source.Width, quad.Source.Height));
+        Assert.Empty(baker.Due);
     }
 }
