@@ -38,6 +38,7 @@ public sealed class EngineFrameHost : IFrameHost
     private readonly CanvasWarmer m_Warmer;
     private readonly DesktopAudioDevice? m_Sound;
     private GpuWarming? m_Warming;
+    private bool m_TextAtlasWanted;
     private DesktopTextMeasurer? m_WarmedFor;
     private DrawTarget? m_Target;
     private BoardBench? m_BoardBench;
@@ -130,7 +131,11 @@ public sealed class EngineFrameHost : IFrameHost
 
     public bool PointerOverClickable => m_World.Ui.Hover.TakesClick;
 
-    public bool FrameChanged => m_Renderer.FrameChanged;
+    /// <summary>
+    /// Also true once, at rest, when the text atlas is wanted and not made yet: it is made in a frame's draw (made
+    /// outside one, from the update, every later frame waited on the GPU for over a millisecond).
+    /// </summary>
+    public bool FrameChanged => m_Renderer.FrameChanged || (m_TextAtlasWanted && !m_Renderer.Textures.HasTextAtlas && m_Renderer.Textures.TextBaker.Enabled);
 
     public DrawCallStats? LastDrawStats => m_Renderer.LastStats;
 
@@ -211,7 +216,9 @@ public sealed class EngineFrameHost : IFrameHost
         NineSliceBakeRenderer.Bake(m_Target);
         if (m_Warmer.IsResting && (m_Sound is null || m_Sound.ExpectedCount == 0))
         {
-            TextBakeRenderer.Bake(m_Target, mayMakeAtlas: true);
+            // The atlas itself is made by the next frame's draw, which this asks for.
+            m_TextAtlasWanted = true;
+            TextBakeRenderer.Bake(m_Target, mayMakeAtlas: false);
         }
         if (!ReferenceEquals(m_Renderer.Measurer, m_WarmedFor))
         {
@@ -241,7 +248,7 @@ public sealed class EngineFrameHost : IFrameHost
     {
         var target = TargetFor(frame);
         NineSliceBakeRenderer.Bake(target);
-        TextBakeRenderer.Bake(target, mayMakeAtlas: false);
+        TextBakeRenderer.Bake(target, mayMakeAtlas: m_TextAtlasWanted);
     }
 
     public void Draw(FrameContext frame)

@@ -20,15 +20,16 @@ public static class TextBakeRenderer
     public const int CharactersPerCall = 400;
 
     /// <summary>
-    /// Draws what is due onto the atlas. The atlas itself (and the code that draws into it) is first made only
-    /// with <paramref name="mayMakeAtlas"/>, from a frame at rest: made in a frame while the title comes in, it
-    /// held that up by a frame of some 30 ms.
+    /// Draws what is due onto the atlas. The atlas itself is first made only with <paramref name="mayMakeAtlas"/>,
+    /// in a frame's draw once the window has rested: made while the title comes in, its first use held that up by
+    /// a frame of some 30 ms; made outside a frame's draw, every later frame waited on the GPU.
     /// </summary>
     public static void Bake(DrawTarget target, bool mayMakeAtlas)
     {
         var store = target.Textures;
         var baker = store.TextBaker;
-        if ((baker.Due.Count == 0 && !baker.AtlasNeedsClearing) || (!mayMakeAtlas && !store.HasTextAtlas))
+        var nothingDue = baker.Due.Count == 0 && !baker.AtlasNeedsClearing;
+        if (store.HasTextAtlas ? nothingDue : !mayMakeAtlas || !baker.Enabled)
         {
             return;
         }
