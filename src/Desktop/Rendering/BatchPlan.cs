@@ -39,7 +39,7 @@ public sealed class BatchPlan
                 continue;
             }
             var key = item.Kind == DrawKind.Text || keys is null ? item.BatchKey : keys.BatchKeyOf(item.Texture);
-            var target = FindPartner(item, key);
+            var target = FindPartner(items, item, key);
             if (target < 0)
             {
                 target = StartBatch(key, item.Clip, item.Blend);
@@ -53,7 +53,7 @@ public sealed class BatchPlan
 
     public int NextInBatch(int draw) => m_Next[draw];
 
-    private int FindPartner(in DrawItem item, int key)
+    private int FindPartner(ReadOnlySpan<DrawItem> items, in DrawItem item, int key)
     {
         var stop = Math.Max(0, BatchCount - Lookback);
         for (var b = BatchCount - 1; b >= stop; b--)
@@ -63,12 +63,29 @@ public sealed class BatchPlan
             {
                 return b;
             }
-            if (batch.Bounds.Overlaps(item.Bounds))
+            if (batch.Bounds.Overlaps(item.Bounds) && AnyOverlaps(items, batch.First, item.Bounds))
             {
                 return -1;
             }
         }
         return -1;
+    }
+
+    /// <summary>
+    /// Whether a draw of the batch starting at <paramref name="first"/> overlaps the box. The batch's own box is
+    /// their union, which also covers the room between them: a list's row numbers and texts sharing a batch
+    /// span the fields between, and no field could join its neighbours' batch.
+    /// </summary>
+    private bool AnyOverlaps(ReadOnlySpan<DrawItem> items, int first, PixelBox bounds)
+    {
+        for (var i = first; i >= 0; i = m_Next[i])
+        {
+            if (items[i].Bounds.Overlaps(bounds))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private int StartBatch(int key, int clip, byte blend)

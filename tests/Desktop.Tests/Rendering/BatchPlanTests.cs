@@ -20,6 +20,23 @@ public sealed class BatchPlanTests
     }
 
     [Fact]
+    public void ADrawJoinsAcrossABatchWhoseDrawsLieAroundItButNotOnIt()
+    {
+        // Rows of a list: a number (text) left of a field (texture 1) with its text (text) on it. The numbers and
+        // texts share a batch whose union spans the next field; no draw of it touches that field.
+        var list = List(
+            Text(0, 0, 20, 20), Quad(1, 30, 0, 200, 20), Text(35, 2, 80, 16),
+            Text(0, 30, 20, 20), Quad(1, 30, 30, 200, 20), Text(35, 32, 80, 16),
+            Text(0, 60, 20, 20), Quad(1, 30, 60, 200, 20), Text(35, 62, 80, 16));
+
+        var order = Planned(list, out var plan);
+
+        // The first number alone (the first text must come after its field), then every field, then every text.
+        Assert.Equal(3, plan.BatchCount);
+        Assert.Equal([[0], [1, 4, 7], [2, 3, 5, 6, 8]], order);
+    }
+
+    [Fact]
     public void ADrawNeverMovesBeneathSomethingItOverlaps()
     {
         // A panel, a label on it, then a second panel of the first texture over the label.
