@@ -67,9 +67,14 @@ public static class NineSliceBakeRenderer
             var budget = UploadBytesPerFrame;
             // By index: the list's enumerator through its interface would be allocated every frame with work.
             var due = baker.Due;
+            var composing = false;
+            for (var i = 0; i < due.Count; i++)
+            {
+                composing |= due[i].Work is { IsCompleted: false };
+            }
             for (var i = 0; i < due.Count && budget > 0; i++)
             {
-                budget -= Advance(store, baker, atlas, due[i], budget);
+                budget -= Advance(store, baker, atlas, due[i], budget, ref composing);
             }
         }
         catch (Exception e) when (e is InvalidOperationException or ArgumentException or NotSupportedException)
@@ -84,11 +89,16 @@ public static class NineSliceBakeRenderer
     }
 
     /// <summary>One step of one image: start making its pixels, or copy the next rows of them. Returns the bytes copied.</summary>
-    private static int Advance(TextureStore store, NineSliceBaker baker, Texture2D atlas, NineSliceBaker.Entry entry, int budget)
+    private static int Advance(TextureStore store, NineSliceBaker baker, Texture2D atlas, NineSliceBaker.Entry entry, int budget, ref bool composing)
     {
         var key = entry.Key;
         if (entry.Work is null)
         {
+            if (composing)
+            {
+                // One image is made at a time: several workers at once slowed the frames they ran beside.
+                return 0;
+            }
             if (store.IsAwaitingUpload(key.Texture))
             {
                 // Its picture is not loaded yet; the image waits for it.
@@ -105,6 +115,7 @@ public static class NineSliceBakeRenderer
             }
             var pieces = entry.Pieces;
             entry.Work = Task.Run(() => NineSliceComposer.Compose(picture.Pixels, picture.Width, picture.Height, pieces, key.Width, key.Height));
+            composing = true;
             return 0;
         }
         if (!entry.Work.IsCompleted)
