@@ -152,21 +152,7 @@ public sealed class DrawListPlayer
             }
             if (item.TextInList)
             {
-                m_ListText.Clear().Append(list.TextOf(item));
-                font.DrawText(
-                    target.SpriteBatch,
-                    m_ListText,
-                    item.Position,
-                    item.Color,
-                    item.Rotation,
-                    Vector2.Zero,
-                    item.Scale,
-                    0f,
-                    0f,
-                    0f,
-                    TextStyle.None,
-                    FontSystemEffect.None,
-                    0);
+                DrawChars(target, font, list.TextOf(item), item.Position, item.Color, item.Rotation, item.Scale);
                 return;
             }
             if (item.Text is null)
@@ -204,10 +190,16 @@ public sealed class DrawListPlayer
         {
             return false;
         }
-        m_ListText.Clear().Append(baker.TextOf(entry));
         var topLeft = new Vector2(item.Position.X - (entry.Offset.X * item.Scale.X), item.Position.Y - (entry.Offset.Y * item.Scale.Y));
-        font.DrawText(target.SpriteBatch, m_ListText, topLeft, item.Color, 0f, Vector2.Zero, item.Scale, 0f, 0f, 0f, TextStyle.None, FontSystemEffect.None, 0);
+        DrawChars(target, font, baker.TextOf(entry), topLeft, item.Color, 0f, item.Scale);
         return true;
+    }
+
+    /// <summary>Characters held outside a string, handed to FontStashSharp through the one kept builder.</summary>
+    private void DrawChars(DrawTarget target, SpriteFontBase font, ReadOnlySpan<char> text, Vector2 position, Color color, float rotation, Vector2 scale)
+    {
+        m_ListText.Clear().Append(text);
+        font.DrawText(target.SpriteBatch, m_ListText, position, color, rotation, Vector2.Zero, scale, 0f, 0f, 0f, TextStyle.None, FontSystemEffect.None, 0);
     }
 
     /// <summary>Adds one picture draw to the begun SpriteBatch, as a replay does.</summary>

@@ -29,10 +29,7 @@ public sealed class NineSliceBaker : IBatchKeys
     private readonly List<Entry> m_Due = [];
     private SheetPacker m_Packer = new(AtlasSide, Gap);
 
-    // Sizes seen once lately and the frame each was last seen in, oldest overwritten first.
-    private readonly long[] m_SeenKeys = new long[64];
-    private readonly int[] m_SeenFrames = new int[64];
-    private int m_NextSeen;
+    private readonly RecentKeys m_Seen = new(64);
     private int m_Frame;
     private bool m_ResetDue;
 
@@ -75,7 +72,7 @@ public sealed class NineSliceBaker : IBatchKeys
         }
         // A size seen once is only noted: an animation shows a new size every frame, and keeping an entry
         // for each would allocate every frame. Seen again the next frame, it is due.
-        if (!SeenLastFrame(packed))
+        if (!m_Seen.SeenLastFrame(packed, m_Frame))
         {
             return -1;
         }
@@ -83,24 +80,6 @@ public sealed class NineSliceBaker : IBatchKeys
         m_Entries.Add(packed, entry);
         m_Due.Add(entry);
         return -1;
-    }
-
-    /// <summary>Notes a size seen this frame; true when it was seen in the frame before too.</summary>
-    private bool SeenLastFrame(long packed)
-    {
-        for (var i = 0; i < m_SeenKeys.Length; i++)
-        {
-            if (m_SeenKeys[i] == packed && m_SeenFrames[i] != 0 && m_SeenFrames[i] >= m_Frame - 1)
-            {
-                var before = m_SeenFrames[i];
-                m_SeenFrames[i] = m_Frame;
-                return before == m_Frame - 1;
-            }
-        }
-        m_SeenKeys[m_NextSeen] = packed;
-        m_SeenFrames[m_NextSeen] = m_Frame;
-        m_NextSeen = (m_NextSeen + 1) % m_SeenKeys.Length;
-        return false;
     }
 
     /// <summary>Images being baked, in the order they became due; each leaves once baked or given up.</summary>

@@ -44,9 +44,7 @@ public sealed class TextBaker
     private readonly List<Entry> m_Due = new(MaxEntries);
     private readonly char[] m_Arena = new char[ArenaChars];
     private readonly SheetPacker m_Packer = new(AtlasSide, Gap);
-    private readonly long[] m_SeenKeys = new long[128];
-    private readonly int[] m_SeenFrames = new int[128];
-    private int m_NextSeen;
+    private readonly RecentKeys m_Seen = new(128);
     private int m_Used;
     private int m_ArenaUsed;
     private int m_Generation;
@@ -127,21 +125,16 @@ public sealed class TextBaker
             return true;
         }
         // A run seen once is only noted: a text that changes every frame would otherwise fill everything.
-        if (!note || !SeenLastFrame(key))
+        if (!note || !m_Seen.SeenLastFrame(key, m_Frame))
         {
             return false;
         }
-        if (m_Used == m_Pool.Length || m_ArenaUsed + text.Length > m_Arena.Length)
+        if (!HasRoomFor(text))
         {
             OutOfRoom();
             return false;
         }
-        entry = m_Pool[m_Used++];
-        entry.Reset(bold, fontSize, m_ArenaUsed, text.Length, box);
-        text.CopyTo(m_Arena.AsSpan(m_ArenaUsed));
-        m_ArenaUsed += text.Length;
-        m_Entries.Add(key, entry);
-        m_Due.Add(entry);
+        MakeDue(key, bold, fontSize, text, box);
         return false;
     }
 
@@ -157,18 +150,26 @@ public sealed class TextBaker
             return false;
         }
         var key = KeyOf(bold, fontSize, text);
-        if (m_Entries.ContainsKey(key) || m_Used == m_Pool.Length || m_ArenaUsed + text.Length > m_Arena.Length)
+        if (m_Entries.ContainsKey(key) || !HasRoomFor(text))
         {
             return false;
         }
+        MakeDue(key, bold, fontSize, text, Rectangle.Empty).Prebaked = true;
+        return true;
+    }
+
+    private bool HasRoomFor(ReadOnlySpan<char> text) => m_Used < m_Pool.Length && m_ArenaUsed + text.Length <= m_Arena.Length;
+
+    /// <summary>Takes the next pooled entry for a run, its characters copied into the buffer, and makes it due.</summary>
+    private Entry MakeDue(long key, bool bold, int fontSize, ReadOnlySpan<char> text, Rectangle box)
+    {
         var entry = m_Pool[m_Used++];
-        entry.Reset(bold, fontSize, m_ArenaUsed, text.Length, Rectangle.Empty);
-        entry.Prebaked = true;
+        entry.Reset(bold, fontSize, m_ArenaUsed, text.Length, box);
         text.CopyTo(m_Arena.AsSpan(m_ArenaUsed));
         m_ArenaUsed += text.Length;
         m_Entries.Add(key, entry);
         m_Due.Add(entry);
-        return true;
+        return entry;
     }
 
     /// <summary>The share of the atlas runs baked ahead of their window may take.</summary>
@@ -241,24 +242,6 @@ public sealed class TextBaker
 
     private static long KeyOf(bool bold, int fontSize, ReadOnlySpan<char> text) =>
         ((long)string.GetHashCode(text) << 32) | ((long)(fontSize & 0x7FFF_FFFF) << 1) | (bold ? 1L : 0L);
-
-    /// <summary>Notes a run seen this frame; true when it was seen in the frame before too.</summary>
-    private bool SeenLastFrame(long key)
-    {
-        for (var i = 0; i < m_SeenKeys.Length; i++)
-        {
-            if (m_SeenKeys[i] == key && m_SeenFrames[i] != 0 && m_SeenFrames[i] >= m_Frame - 1)
-            {
-                var before = m_SeenFrames[i];
-                m_SeenFrames[i] = m_Frame;
-                return before == m_Frame - 1;
-            }
-        }
-        m_SeenKeys[m_NextSeen] = key;
-        m_SeenFrames[m_NextSeen] = m_Frame;
-        m_NextSeen = (m_NextSeen + 1) % m_SeenKeys.Length;
-        return false;
-    }
 
     private void OutOfRoom()
     {
